@@ -1,0 +1,143 @@
+using System.Numerics;
+using Fivefold.Desktop.Text;
+using Fivefold.Desktop.Window;
+using Fivefold.Engine.Rendering;
+using Fivefold.Engine.UI;
+using Raylib_cs;
+using Rectangle = Raylib_cs.Rectangle;
+
+namespace Fivefold.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's draw list into the window's viewport with Raylib: sprites (whole, part,
+/// nine-sliced or radially filled), rectangles, text and nested clip rectangles. It must be
+/// called between the window's begin and end of drawing, with <see cref="Viewport"/> set.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    // An interface image's borders are as many design units as the sprite has pixels at this density.
+    private const float ReferencePixelsPerUnit = 100f;
+
+    private readonly TextureStore _textures;
+    private readonly TextDrawer _text;
+    private readonly ClipStack _clips = new();
+
+    public RaylibRenderer(TextureStore textures, TextCache textCache)
+    {
+        ArgumentNullException.ThrowIfNull(textures);
+        ArgumentNullException.ThrowIfNull(textCache);
+        _textures = textures;
+        _text = new TextDrawer(textCache, textures);
+    }
+
+    /// <summary>Where in the window the frame goes; the draw list's coordinates start at its top-left corner.</summary>
+    public Viewport Viewport { get; set; }
+
+    public void Render(DrawList frame)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        var viewport = Viewport;
+        if (viewport.IsEmpty)
+            return;
+        var whole = new PixelRect(0, 0, viewport.Width, viewport.Height);
+        _clips.Reset(whole);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(viewport.X, viewport.Y, 0f);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        ApplyClip(whole);
+        Raylib.DrawRectangle(0, 0, viewport.Width, viewport.Height, PremultipliedColor.From(frame.Background));
+
+        var commands = frame.Commands;
+        for (int i = 0; i < commands.Length; i++)
+            Draw(in commands[i]);
+
+        Raylib.EndScissorMode();
+        Raylib.EndBlendMode();
+        Rlgl.PopMatrix();
+    }
+
+    public void Dispose() => _text.Dispose();
+
+    private void Draw(in DrawCommand command)
+    {
+        switch (command.Kind)
+        {
+            case DrawKind.Sprite:
+                DrawSprite(command);
+                break;
+            case DrawKind.Rectangle:
+                DrawRectangle(command);
+                break;
+            case DrawKind.Text:
+                _text.Draw(command);
+                break;
+            case DrawKind.PushClip:
+                ApplyClip(_clips.Push(new QuadGeometry(command).Bounds()));
+                break;
+            case DrawKind.PopClip:
+                ApplyClip(_clips.Pop());
+                break;
+        }
+    }
+
+    private void DrawSprite(in DrawCommand command)
+    {
+        var sprite = command.Sprite;
+        if (sprite is null || command.Color.A <= 0f || !_textures.TryGet(sprite.TextureId, out var texture))
+            return;
+        var tint = PremultipliedColor.From(command.Color);
+        if (command.NinePatch && sprite.Border != Vector4.Zero)
+            DrawNinePatch(command, sprite, texture, tint);
+        else if (command.RadialFill < 1f)
+            RadialFill.Draw(texture.Id, new QuadGeometry(command), command.SourceFraction, command.RadialFill, tint);
+        else
+            Raylib.DrawTexturePro(texture, SourceRect(texture, command.SourceFraction), Destination(command), command.Origin, command.Rotation, tint);
+    }
+
+    private static void DrawRectangle(in DrawCommand command)
+    {
+        if (command.Color.A <= 0f)
+            return;
+        var color = PremultipliedColor.From(command.Color);
+        if (command.RadialFill < 1f)
+            RadialFill.Draw(Rlgl.GetTextureIdDefault(), new QuadGeometry(command), new Vector4(0f, 0f, 1f, 1f), command.RadialFill, color);
+        else
+            Raylib.DrawRectanglePro(Destination(command), command.Origin, command.Rotation, color);
+    }
+
+    private void DrawNinePatch(in DrawCommand command, Sprite sprite, Texture2D texture, Color tint)
+    {
+        // The sprite may have been drawn at a higher resolution than its nominal size.
+        float texelsPerSpritePixel = sprite.Width > 0 ? texture.Width / (float)sprite.Width : 1f;
+        var border = sprite.Border * texelsPerSpritePixel;
+        var patch = new NPatchInfo
+        {
+            Source = new Rectangle(0f, 0f, texture.Width, texture.Height),
+            Left = (int)border.X,
+            Bottom = (int)border.Y,
+            Right = (int)border.Z,
+            Top = (int)border.W,
+            Layout = NPatchLayout.NinePatch,
+        };
+        // The drawing library keeps borders at their texel size; scale the whole patch so they
+        // keep their design size at any viewport height instead.
+        float scale = Viewport.Height / Canvas.DesignHeight * (ReferencePixelsPerUnit / sprite.PixelsPerUnit) / texelsPerSpritePixel;
+        if (!(scale > 0f))
+            return;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(command.Position.X, command.Position.Y, 0f);
+        Rlgl.Scalef(scale, scale, 1f);
+        var dest = new Rectangle(0f, 0f, command.Size.X / scale, command.Size.Y / scale);
+        Raylib.DrawTextureNPatch(texture, patch, dest, command.Origin / scale, command.Rotation, tint);
+        Rlgl.PopMatrix();
+    }
+
+    private void ApplyClip(in PixelRect clip) =>
+        Raylib.BeginScissorMode(Viewport.X + clip.X, Viewport.Y + clip.Y, clip.Width, clip.Height);
+
+    private static Rectangle Destination(in DrawCommand command) =>
+        new(command.Position.X, command.Position.Y, command.Size.X, command.Size.Y);
+
+    private static Rectangle SourceRect(in Texture2D texture, Vector4 fraction) =>
+        new(fraction.X * texture.Width, fraction.Y * texture.Height, fraction.Z * texture.Width, fraction.W * texture.Height);
+}

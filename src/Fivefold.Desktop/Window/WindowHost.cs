@@ -1,0 +1,123 @@
+using Fivefold.Desktop.Rendering;
+using Fivefold.Engine.Hosting;
+using Raylib_cs;
+
+namespace Fivefold.Desktop.Window;
+
+/// <summary>
+/// The game's native window: opens it, runs the frame loop at a capped rate with the real
+/// clock and mouse, and draws each frame letterboxed at the design aspect.
+/// Only one can be open at a time (the window library keeps one global window).
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    private static readonly Color BarColor = new(10, 11, 16, 255);
+
+    private bool _closeRequested;
+    private bool _disposed;
+
+    /// <summary>Opens the window. Check <see cref="DisplayProbe.CanOpenDisplay"/> first to exit cleanly without a display.</summary>
+    /// <exception cref="InvalidOperationException">No display is reachable.</exception>
+    public WindowHost(WindowOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        // Opening a window without a display kills the process outright, so refuse instead.
+        if (!DisplayProbe.CanOpenDisplay())
+            throw new InvalidOperationException(DisplayProbe.NoDisplayMessage);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.Msaa4xHint;
+        if (options.FixedSize is null)
+            flags |= ConfigFlags.ResizableWindow;
+        if (options.Hidden)
+            flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+
+        var size = options.FixedSize ?? WindowSizing.FallbackSize;
+        Raylib.InitWindow(size.Width, size.Height, options.Title);
+        if (options.FixedSize is null)
+            FitToMonitor();
+        // Escape belongs to the game (back out of a popup), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        // Vertical sync does nothing under a virtual display; without a cap the loop takes a whole core.
+        Raylib.SetTargetFPS(options.TargetFramesPerSecond);
+    }
+
+    /// <summary>When set and answering a value, that frame uses it instead of the mouse and the measured frame time.</summary>
+    public Func<FrameInput?>? InputOverride { get; set; }
+
+    /// <summary>Called after each drawn frame, before it is shown: the moment for <see cref="Screenshot.Save"/>.</summary>
+    public Action? AfterDraw { get; set; }
+
+    /// <summary>The letterboxed area of the last frame, in window pixels.</summary>
+    public Viewport Viewport { get; private set; }
+
+    public int WindowWidth => Raylib.GetScreenWidth();
+
+    public int WindowHeight => Raylib.GetScreenHeight();
+
+    /// <summary>Ends <see cref="Run"/> after the current frame.</summary>
+    public void RequestClose() => _closeRequested = true;
+
+    public bool IsCloseRequested => _closeRequested;
+
+    /// <summary>
+    /// Runs frames until the window is closed or <see cref="RequestClose"/> is called.
+    /// <paramref name="loop"/> must draw through <paramref name="renderer"/>.
+    /// </summary>
+    public void Run(FrameLoop loop, RaylibRenderer renderer)
+    {
+        ArgumentNullException.ThrowIfNull(loop);
+        ArgumentNullException.ThrowIfNull(renderer);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        while (!_closeRequested && !Raylib.WindowShouldClose())
+            RunFrame(loop, renderer);
+    }
+
+    private void RunFrame(FrameLoop loop, RaylibRenderer renderer)
+    {
+        var viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Viewport = viewport;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(BarColor);
+        // A minimised window has no area to draw in, and a zero-sized screen would divide by
+        // zero in the camera; the game waits until the window is back.
+        if (!viewport.IsEmpty && !Raylib.IsWindowMinimized())
+        {
+            var input = InputOverride?.Invoke() ?? ReadMouse(viewport);
+            loop.World.Screen.Resize(viewport.Width, viewport.Height);
+            renderer.Viewport = viewport;
+            loop.Tick(input.DeltaSeconds ?? Raylib.GetFrameTime(), input.Pointer, input.Held);
+            AfterDraw?.Invoke();
+        }
+        Raylib.EndDrawing();
+    }
+
+    private static FrameInput ReadMouse(in Viewport viewport) =>
+        new(Letterbox.ToViewportPointer(viewport, Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+
+    private static void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int monitorWidth = Raylib.GetMonitorWidth(monitor);
+        int monitorHeight = Raylib.GetMonitorHeight(monitor);
+        var size = WindowSizing.Initial(monitorWidth, monitorHeight);
+        var minimum = WindowSizing.MinimumSize;
+        Raylib.SetWindowMinSize(minimum.Width, minimum.Height);
+        Raylib.SetWindowSize(size.Width, size.Height);
+        if (monitorWidth > 0 && monitorHeight > 0)
+        {
+            var origin = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)origin.X + ((monitorWidth - size.Width) / 2), (int)origin.Y + ((monitorHeight - size.Height) / 2));
+        }
+    }
+
+    /// <summary>Closes the window. Unload textures and sounds before this.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,15 @@
+namespace Fivefold.Desktop.Window;
+
+/// <summary>How the game window opens.</summary>
+public sealed record WindowOptions
+{
+    public string Title { get; init; } = "Fivefold";
+
+    /// <summary>Never shown on screen but still drawn: for tests and screenshots under a virtual display.</summary>
+    public bool Hidden { get; init; }
+
+    /// <summary>A fixed, non-resizable size (reference screenshots); null fits the window to the monitor.</summary>
+    public PixelSize? FixedSize { get; init; }
+
+    public int TargetFramesPerSecond { get; init; } = 60;
+}

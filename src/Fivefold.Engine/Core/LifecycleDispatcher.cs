@@ -1,0 +1,194 @@
+namespace Fivefold.Engine.Core;
+
+/// <summary>Delivers the lifecycle calls of <see cref="Behaviour"/> as objects are added, (de)activated and destroyed.</summary>
+internal sealed class LifecycleDispatcher(World world)
+{
+    private readonly List<Behaviour> _behaviours = [];
+    private readonly List<GameObject> _pendingDestroy = [];
+    private bool _needsCompaction;
+
+    /// <summary>While true (a copy being assembled), new components get no lifecycle calls yet.</summary>
+    internal bool Suspended { get; set; }
+
+    public void OnComponentAdded(Component component)
+    {
+        if (component is not Behaviour behaviour)
+            return;
+        _behaviours.Add(behaviour);
+        if (!Suspended && behaviour.GameObject.ActiveInHierarchy)
+            Activate(behaviour);
+    }
+
+    public void OnBehaviourEnabledChanged(Behaviour behaviour)
+    {
+        if (behaviour.IsDestroyed || !behaviour.GameObject.ActiveInHierarchy)
+            return;
+        if (behaviour.Enabled)
+            Activate(behaviour);
+        else
+            Deactivate(behaviour);
+    }
+
+    public void OnHierarchyActivationChanged(GameObject root, bool active)
+    {
+        if (Suspended)
+            return;
+        Walk(root, active);
+    }
+
+    /// <summary>Delivers Awake and OnEnable to every component of a freshly assembled copy.</summary>
+    public void ActivateTree(GameObject root)
+    {
+        if (root.ActiveInHierarchy)
+            Walk(root, true);
+    }
+
+    private void Walk(GameObject obj, bool active)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+            return;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b || b.IsDestroyed)
+                continue;
+            if (active)
+                Activate(b);
+            else
+                Deactivate(b);
+        }
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            Walk(children[i].GameObject, active);
+    }
+
+    private void Activate(Behaviour b)
+    {
+        if (!b.Awoken)
+        {
+            b.Awoken = true;
+            b.Awake();
+            if (b.IsDestroyed || !b.GameObject.ActiveInHierarchy)
+                return;
+        }
+        if (b.Enabled && !b.EnableDelivered)
+        {
+            b.EnableDelivered = true;
+            b.OnEnable();
+        }
+    }
+
+    private void Deactivate(Behaviour b)
+    {
+        if (!b.EnableDelivered)
+            return;
+        b.EnableDelivered = false;
+        b.OnDisable();
+        if (!b.GameObject.ActiveInHierarchy)
+            world.Coroutines.StopAll(b);
+    }
+
+    public void RunStarts()
+    {
+        int count = _behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = _behaviours[i];
+            if (!b.Started && b.EnableDelivered && !b.IsDestroyed)
+            {
+                b.Started = true;
+                b.Start();
+            }
+        }
+    }
+
+    public void RunUpdates()
+    {
+        int count = _behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = _behaviours[i];
+            if (b.Started && b.EnableDelivered && !b.IsDestroyed)
+                b.Update();
+        }
+    }
+
+    public void RunLateUpdates()
+    {
+        int count = _behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = _behaviours[i];
+            if (b.Started && b.EnableDelivered && !b.IsDestroyed)
+                b.LateUpdate();
+        }
+    }
+
+    public void ScheduleDestroy(GameObject obj)
+    {
+        if (!obj.IsDestroyed && !_pendingDestroy.Contains(obj))
+            _pendingDestroy.Add(obj);
+    }
+
+    public void FlushPendingDestroys()
+    {
+        for (int i = 0; i < _pendingDestroy.Count; i++)
+            DestroyNow(_pendingDestroy[i]);
+        _pendingDestroy.Clear();
+        if (_needsCompaction)
+        {
+            _behaviours.RemoveAll(static b => b.IsDestroyed);
+            _needsCompaction = false;
+        }
+    }
+
+    public void DestroyNow(GameObject obj)
+    {
+        if (obj.IsDestroyed)
+            return;
+        bool wasActive = obj.ActiveInHierarchy;
+        obj.Transform.DetachFromParentForDestroy();
+        DestroySubtree(obj, wasActive);
+    }
+
+    private void DestroySubtree(GameObject obj, bool active)
+    {
+        bool selfActive = active && obj.ActiveSelf;
+        var children = obj.Transform.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+            DestroySubtree(children[i].GameObject, selfActive);
+        var components = obj.Components;
+        for (int i = components.Count - 1; i >= 0; i--)
+            DestroyComponentCore(components[i]);
+        obj.IsDestroyed = true;
+        world.OnObjectDestroyed(obj);
+    }
+
+    public void DestroyComponent(Component component)
+    {
+        if (component is Transform)
+            throw new InvalidOperationException("A transform is removed by destroying its object.");
+        DestroyComponentCore(component);
+        component.GameObject.DetachComponent(component);
+    }
+
+    private void DestroyComponentCore(Component component)
+    {
+        if (component.IsDestroyed)
+            return;
+        if (component is Behaviour b)
+        {
+            if (b.EnableDelivered)
+            {
+                b.EnableDelivered = false;
+                b.OnDisable();
+            }
+            world.Coroutines.StopAll(b);
+            component.IsDestroyed = true;
+            if (b.Awoken)
+                b.OnDestroy();
+            _needsCompaction = true;
+        }
+        component.IsDestroyed = true;
+    }
+}

@@ -1,0 +1,51 @@
+namespace Fivefold.Engine.Diagnostics;
+
+/// <summary>Severity of a debug log line.</summary>
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>
+/// The engine's debug log. Lines go to the sinks the host installs (standard error, a file,
+/// a test's collector); with no sink they are dropped. Never shown to the player.
+/// </summary>
+public static class DebugLog
+{
+    private static readonly List<Action<LogLevel, string>> Sinks = [];
+    private static readonly Lock SinkLock = new();
+
+    /// <summary>Lines below this level are dropped before they reach any sink.</summary>
+    public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
+    public static void AddSink(Action<LogLevel, string> sink)
+    {
+        lock (SinkLock)
+            Sinks.Add(sink);
+    }
+
+    public static void RemoveSink(Action<LogLevel, string> sink)
+    {
+        lock (SinkLock)
+            Sinks.Remove(sink);
+    }
+
+    public static void Info(string text) => Write(LogLevel.Info, text);
+
+    public static void Warning(string text) => Write(LogLevel.Warning, text);
+
+    public static void Error(string text) => Write(LogLevel.Error, text);
+
+    public static void Write(LogLevel level, string text)
+    {
+        if (level < MinimumLevel)
+            return;
+        lock (SinkLock)
+        {
+            foreach (var sink in Sinks)
+                sink(level, text);
+        }
+    }
+}

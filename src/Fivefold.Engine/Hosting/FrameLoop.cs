@@ -1,0 +1,24 @@
+using System.Numerics;
+using Fivefold.Engine.Core;
+using Fivefold.Engine.Rendering;
+
+namespace Fivefold.Engine.Hosting;
+
+/// <summary>The frame both hosts run: report the pointer, run the world's frame, build and draw the frame.</summary>
+public sealed class FrameLoop(World world, IRenderer renderer)
+{
+    private readonly DrawList _drawList = new();
+
+    public World World { get; } = world;
+
+    public DrawList LastFrame => _drawList;
+
+    public void Tick(float realDeltaSeconds, Vector2 pointerPosition, bool pointerHeld)
+    {
+        World.Current = World;
+        World.Pointer.Report(pointerPosition, pointerHeld);
+        World.RunFrame(realDeltaSeconds);
+        World.BuildDrawList(_drawList);
+        renderer.Render(_drawList);
+    }
+}

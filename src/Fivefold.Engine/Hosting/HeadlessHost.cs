@@ -1,0 +1,77 @@
+using System.Numerics;
+using Fivefold.Engine.Audio;
+using Fivefold.Engine.Core;
+using Fivefold.Engine.Rendering;
+using Fivefold.Engine.Resources;
+using Fivefold.Engine.Storage;
+using Fivefold.Engine.UI;
+
+namespace Fivefold.Engine.Hosting;
+
+/// <summary>
+/// Runs the world with a manual clock and a scripted pointer, touching no native library.
+/// Every frame advances time by <see cref="FrameSeconds"/>; taps take two frames (press, release).
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    private readonly FrameLoop _loop;
+    private Vector2 _pointer;
+    private bool _held;
+
+    public HeadlessHost(IKeyValueStore? storage = null, ResourceLibrary? resources = null, IRenderer? renderer = null, IAudioDevice? audio = null)
+    {
+        World = new World(storage ?? new MemoryKeyValueStore(), audio ?? new SilentAudioDevice(), resources ?? new ResourceLibrary());
+        World.Current = World;
+        _loop = new FrameLoop(World, renderer ?? new NullRenderer());
+    }
+
+    public World World { get; }
+
+    public DrawList LastFrame => _loop.LastFrame;
+
+    /// <summary>Runs one frame of <paramref name="seconds"/>.</summary>
+    public void Step(float seconds = FrameSeconds) => _loop.Tick(seconds, _pointer, _held);
+
+    /// <summary>Runs frames of the standard length until <paramref name="seconds"/> have passed.</summary>
+    public void Advance(float seconds)
+    {
+        int frames = Math.Max(1, (int)MathF.Ceiling((seconds / FrameSeconds) - 1e-4f));
+        for (int i = 0; i < frames; i++)
+            Step();
+    }
+
+    public void PointerDown(Vector2 screenPoint)
+    {
+        _pointer = screenPoint;
+        _held = true;
+        Step();
+    }
+
+    public void PointerMove(Vector2 screenPoint)
+    {
+        _pointer = screenPoint;
+        Step();
+    }
+
+    public void PointerUp()
+    {
+        _held = false;
+        Step();
+    }
+
+    /// <summary>Presses and releases at a screen point (pixels, origin bottom left).</summary>
+    public void Tap(Vector2 screenPoint)
+    {
+        PointerDown(screenPoint);
+        PointerUp();
+    }
+
+    /// <summary>Presses and releases at a point in design units of the canvas (origin centre, y up).</summary>
+    public void TapDesign(Vector2 designPoint)
+    {
+        float scale = World.Screen.Height / Canvas.DesignHeight;
+        Tap(new Vector2((designPoint.X * scale) + (World.Screen.Width / 2f), (designPoint.Y * scale) + (World.Screen.Height / 2f)));
+    }
+}

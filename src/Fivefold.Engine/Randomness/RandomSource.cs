@@ -1,0 +1,57 @@
+namespace Fivefold.Engine.Randomness;
+
+/// <summary>
+/// A seedable pseudo-random source. Every random draw of the game goes through one of these,
+/// so a run started with a fixed seed can be replayed draw for draw.
+/// </summary>
+/// <remarks>Not thread-safe; draws belong to the main thread.</remarks>
+public sealed class RandomSource
+{
+    // Float draws keep 24 random bits: exactly the precision of a float in [0, 1),
+    // so the result can never round up to 1.
+    private const int FloatBits = 24;
+    private const float FloatScale = 1f / (1 << FloatBits);
+
+    // A seeded System.Random runs the same algorithm on every runtime and machine,
+    // which is what makes a replay from a seed possible.
+    private Random _random;
+
+    public RandomSource(int seed)
+        : this(new Random(seed))
+    {
+    }
+
+    private RandomSource(Random random) => _random = random;
+
+    /// <summary>A source seeded from the system's entropy, for ordinary play.</summary>
+    public static RandomSource CreateUnseeded() => new(new Random());
+
+    /// <summary>A uniformly drawn integer in [<paramref name="min"/>, <paramref name="max"/>], both ends included.</summary>
+    public int NextInclusive(int min, int max)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(min, max);
+        // The 64-bit draw lets max be int.MaxValue without overflowing the exclusive bound.
+        return (int)_random.NextInt64(min, (long)max + 1);
+    }
+
+    /// <summary>A uniformly drawn value in [0, 1).</summary>
+    public double NextDouble() => _random.NextDouble();
+
+    /// <summary>A uniformly drawn value in [0, 1).</summary>
+    public float NextFloat() => _random.Next(1 << FloatBits) * FloatScale;
+
+    /// <summary>Restarts the sequence as if the source had just been made with <paramref name="seed"/>.</summary>
+    public void Reseed(int seed) => _random = new Random(seed);
+}
+
+/// <summary>The process-wide random source the game draws from; the host replaces it to fix a seed.</summary>
+public static class GameRandom
+{
+    private static RandomSource _source = RandomSource.CreateUnseeded();
+
+    public static RandomSource Source
+    {
+        get => _source;
+        set => _source = value ?? throw new ArgumentNullException(nameof(value));
+    }
+}

@@ -1,0 +1,29 @@
+namespace Fivefold.Engine.Storage;
+
+/// <summary>
+/// The engine's key-value store. Integer and string values live in separate slots: a key
+/// written as an integer reads as the default when asked for a string, and the other way round.
+/// Writes become durable together, at the latest at the next <see cref="Save"/>.
+/// </summary>
+public interface IKeyValueStore
+{
+    /// <summary>The stored string, or <paramref name="defaultValue"/> when the key holds no string.</summary>
+    string GetString(string key, string defaultValue = "");
+
+    void SetString(string key, string value);
+
+    /// <summary>The stored integer, or <paramref name="defaultValue"/> when the key holds no integer.</summary>
+    int GetInt(string key, int defaultValue = 0);
+
+    void SetInt(string key, int value);
+
+    bool HasKey(string key);
+
+    void DeleteKey(string key);
+
+    /// <summary>True while some change has not yet been made durable.</summary>
+    bool HasPendingChanges { get; }
+
+    /// <summary>Makes every change so far durable in one atomic step.</summary>
+    void Save();
+}

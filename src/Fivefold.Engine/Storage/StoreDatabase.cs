@@ -1,0 +1,179 @@
+using Microsoft.Data.Sqlite;
+using SQLitePCL;
+
+namespace Fivefold.Engine.Storage;
+
+/// <summary>The SQLite file behind the durable store: one table of entries, held by this process alone.</summary>
+internal sealed class StoreDatabase : IDisposable
+{
+    private const string IntegerKind = "int";
+    private const string TextKind = "string";
+
+    // STRICT and the checks keep every row readable as exactly one integer or one string.
+    private const string Schema = $$"""
+        CREATE TABLE IF NOT EXISTS entries (
+            key TEXT PRIMARY KEY NOT NULL,
+            kind TEXT NOT NULL CHECK (kind IN ('{{IntegerKind}}', '{{TextKind}}')),
+            int_value INTEGER CHECK (int_value BETWEEN -2147483648 AND 2147483647),
+            text_value TEXT,
+            CHECK ((kind = '{{IntegerKind}}') = (int_value IS NOT NULL)),
+            CHECK ((kind = '{{TextKind}}') = (text_value IS NOT NULL))
+        ) STRICT, WITHOUT ROWID;
+        """;
+
+    // Exclusive locking: the store caches everything in memory, so a second writer would
+    // silently undo this one's saves. It also lets WAL work without a shared-memory file.
+    // synchronous=FULL makes a commit durable before Save returns.
+    private const string Settings = """
+        PRAGMA locking_mode = EXCLUSIVE;
+        PRAGMA journal_mode = WAL;
+        PRAGMA synchronous = FULL;
+        """;
+
+    private readonly string path;
+    private readonly SqliteConnection connection;
+    private readonly SqliteCommand upsert;
+    private readonly SqliteParameter upsertKey;
+    private readonly SqliteParameter upsertKind;
+    private readonly SqliteParameter upsertInteger;
+    private readonly SqliteParameter upsertText;
+    private readonly SqliteCommand delete;
+    private readonly SqliteParameter deleteKey;
+
+    private StoreDatabase(string path, SqliteConnection connection)
+    {
+        this.path = path;
+        this.connection = connection;
+
+        upsert = connection.CreateCommand();
+        upsert.CommandText =
+            "INSERT OR REPLACE INTO entries (key, kind, int_value, text_value) VALUES ($key, $kind, $int, $text)";
+        upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
+        upsertKind = upsert.Parameters.Add("$kind", SqliteType.Text);
+        upsertInteger = upsert.Parameters.Add("$int", SqliteType.Integer);
+        upsertText = upsert.Parameters.Add("$text", SqliteType.Text);
+
+        delete = connection.CreateCommand();
+        delete.CommandText = "DELETE FROM entries WHERE key = $key";
+        deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
+    }
+
+    /// <summary>Opens or creates the file, takes it for this process and reads every entry into <paramref name="contents"/>.</summary>
+    public static StoreDatabase Open(string path, MemoryKeyValueStore contents)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // A pooled connection would keep the file locked after Dispose.
+            Pooling = false,
+            // Seconds to wait for a lock held elsewhere before calling the file in use.
+            DefaultTimeout = 1,
+        }.ToString());
+
+        try
+        {
+            connection.Open();
+            Execute(connection, Settings);
+            Execute(connection, Schema);
+            // Takes the exclusive lock now rather than at the first save.
+            Execute(connection, "BEGIN EXCLUSIVE; COMMIT;");
+            ReadAll(connection, contents);
+            return new StoreDatabase(path, connection);
+        }
+        catch (SqliteException error)
+        {
+            connection.Dispose();
+            throw OpenFailure(path, error);
+        }
+    }
+
+    /// <summary>Writes every pending change of <paramref name="contents"/> in one transaction.</summary>
+    public void Commit(MemoryKeyValueStore contents)
+    {
+        try
+        {
+            using var transaction = connection.BeginTransaction();
+            upsert.Transaction = transaction;
+            delete.Transaction = transaction;
+
+            foreach (var key in contents.ChangedKeys)
+            {
+                if (contents.TryGetStored(key, out var value))
+                    Write(key, value);
+                else
+                    Delete(key);
+            }
+
+            transaction.Commit();
+        }
+        catch (SqliteException error)
+        {
+            throw new StorageUnavailableException(
+                $"The saved data in '{path}' could not be written; the last saved state is intact. "
+                    + $"Free some disk space or check the file's permissions. Detail: {error.Message}",
+                path,
+                error);
+        }
+    }
+
+    public void Dispose()
+    {
+        upsert.Dispose();
+        delete.Dispose();
+        connection.Dispose();
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static void ReadAll(SqliteConnection connection, MemoryKeyValueStore contents)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, kind, int_value, text_value FROM entries";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            var value = reader.GetString(1) == IntegerKind
+                ? StoredValue.OfInteger(reader.GetInt32(2))
+                : StoredValue.OfText(reader.GetString(3));
+            contents.Restore(reader.GetString(0), value);
+        }
+    }
+
+    private static StorageUnavailableException OpenFailure(string path, SqliteException error)
+    {
+        var message = error.SqliteErrorCode switch
+        {
+            raw.SQLITE_BUSY or raw.SQLITE_LOCKED =>
+                $"The saved data in '{path}' is in use by another program, most likely another copy of the game. "
+                    + "Close it and start again.",
+            raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB =>
+                $"The saved data in '{path}' is damaged or is not this game's save data, so it was left untouched. "
+                    + "Move the file elsewhere to start with fresh progress, or put a backup copy in its place.",
+            _ =>
+                $"The saved data in '{path}' cannot be opened. Make sure it is a file, not a folder, "
+                    + $"that you may read and write, or choose another data folder. Detail: {error.Message}",
+        };
+        return new StorageUnavailableException(message, path, error);
+    }
+
+    private void Write(string key, StoredValue value)
+    {
+        upsertKey.Value = key;
+        upsertKind.Value = value.IsText ? TextKind : IntegerKind;
+        upsertInteger.Value = value.IsText ? DBNull.Value : value.Integer;
+        upsertText.Value = value.IsText ? value.Text : DBNull.Value;
+        upsert.ExecuteNonQuery();
+    }
+
+    private void Delete(string key)
+    {
+        deleteKey.Value = key;
+        delete.ExecuteNonQuery();
+    }
+}

@@ -1,0 +1,20 @@
+using System.Numerics;
+using Fivefold.Engine.Core;
+using Fivefold.Engine.Mathematics;
+using Fivefold.Engine.Rendering;
+
+namespace Fivefold.Engine.UI;
+
+/// <summary>Base of interface drawables: a tint and whether the pointer can hit it.</summary>
+public abstract class Graphic : Behaviour
+{
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>When true, a press over this element is taken by the interface and never reaches the board.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    internal abstract void Emit(DrawListBuilder builder, float alpha);
+
+    /// <summary>Whether a point in the transform's local units lies in its rectangle.</summary>
+    internal bool ContainsLocal(Vector3 local) => RectMath.Contains(Transform, local);
+}

@@ -1,0 +1,8 @@
+using Fivefold.Engine.Core;
+
+namespace Fivefold.Engine.UI;
+
+/// <summary>Clips the drawing and hit testing of its descendants to its own rectangle.</summary>
+public sealed class RectMask : Behaviour
+{
+}

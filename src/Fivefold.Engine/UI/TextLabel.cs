@@ -1,0 +1,61 @@
+using Fivefold.Engine.Mathematics;
+using Fivefold.Engine.Rendering;
+
+namespace Fivefold.Engine.UI;
+
+/// <summary>Horizontal placement of text in its rectangle.</summary>
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}
+
+/// <summary>Vertical placement of text in its rectangle.</summary>
+public enum TextVerticalAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}
+
+/// <summary>
+/// A text label. Under a canvas its size is in design units and it fills its rectangle;
+/// in the world its size is in world units around its transform. Rich-text colour and size
+/// tags are honoured by the renderer.
+/// </summary>
+public sealed class TextLabel : Graphic
+{
+    public TextLabel() => RaycastTarget = false;
+
+    /// <summary>The language whose fonts shape texts; the game sets it when the language changes.</summary>
+    public static string DefaultLanguage { get; set; } = "En";
+
+    public string Text { get; set; } = string.Empty;
+
+    public float FontSize { get; set; } = 32f;
+
+    public bool Bold { get; set; } = true;
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    public TextVerticalAlignment VerticalAlignment { get; set; } = TextVerticalAlignment.Middle;
+
+    /// <summary>Break lines to fit the rectangle's width.</summary>
+    public bool Wrap { get; set; }
+
+    public Color OutlineColor { get; set; } = Color.Clear;
+
+    /// <summary>Outline thickness as a fraction of the font size.</summary>
+    public float OutlineWidth { get; set; }
+
+    /// <summary>The language to shape with; null uses <see cref="DefaultLanguage"/>.</summary>
+    public string? Language { get; set; }
+
+    /// <summary>For world-space labels: sorting layer and order, as for sprite renderers.</summary>
+    public string SortingLayerName { get; set; } = "Default";
+
+    public int SortingOrder { get; set; }
+
+    internal override void Emit(DrawListBuilder builder, float alpha) => builder.AddLabel(this, alpha);
+}

@@ -1,0 +1,36 @@
+using Brivo.ToolUtil;
+
+namespace Brivo.Ad;
+
+/// <summary>The ad facade: the single ad integration and the device calls.</summary>
+public sealed class CAd
+{
+    private static CAd? _instance;
+
+    public static CAd instance => _instance ??= new CAd();
+
+    public CAdBase ad { get; } = new();
+
+    /// <summary>A short vibration; the device plug-in arrives with the device services.</summary>
+    public static void vibrateShort()
+    {
+    }
+
+    public void AskForReviewNow()
+    {
+    }
+
+    internal static void ResetInstance() => _instance = null;
+}
+
+/// <summary>The ad integration's requests. Until the ad network is connected, no ad is ever shown.</summary>
+public sealed class CAdBase
+{
+    /// <summary>A paced interstitial: with no ad network the pacing declines and the close callback runs on the next frame.</summary>
+    public void ShowAdAnyway(string scenes, string position, Action? close) =>
+        WaitToDoSomething.Instance.WaitForTimeToDo(0f, close);
+
+    public void ShowBannerAd(string scenes, string position)
+    {
+    }
+}

@@ -1,0 +1,198 @@
+using System.Numerics;
+using Brivo.ToolUtil;
+using Fivefold.Engine.Core;
+using Fivefold.Engine.Rendering;
+using Fivefold.Engine.UI;
+using GameInfo;
+
+public sealed partial class GameControl
+{
+    private const float RingStepSeconds = 0.02f;
+    private static readonly Vector3 RestingTileScale = new(0.75f, 0.75f, 1f);
+    private static readonly Vector3 LitTileScale = new(0.7f, 0.7f, 0f);
+
+    /// <summary>Grows with every search and every clear; a colouring step of an older one does nothing.</summary>
+    private int _highlightGeneration;
+
+    private void BeginHighlightGeneration() => _highlightGeneration++;
+
+    public void SetPathIndex(List<Vector2> _pathList)
+    {
+        foreach (var cell in _pathList)
+            CellAt(cell).PathWay = GetExit(cell, _pathList);
+        UpdatePathWaySprite();
+    }
+
+    public Vector4 GetExit(Vector2 Curr, List<Vector2> _pathList)
+    {
+        var exits = Vector4.Zero;
+        if (isPass(Curr + new Vector2(-1, 0), _pathList))
+            exits += new Vector4(1, 0, 0, 0);
+        if (isPass(Curr + new Vector2(0, 1), _pathList))
+            exits += new Vector4(0, 1, 0, 0);
+        if (isPass(Curr + new Vector2(1, 0), _pathList))
+            exits += new Vector4(0, 0, 1, 0);
+        if (isPass(Curr + new Vector2(0, -1), _pathList))
+            exits += new Vector4(0, 0, 0, 1);
+        return exits;
+    }
+
+    public bool isPass(Vector2 Target, List<Vector2> _pathList) => BoardCell.OnBoard(Target) && _pathList.Contains(Target);
+
+    /// <summary>Redraws every cube's number and its connectors toward its group neighbours.</summary>
+    public void UpdatePathWaySprite()
+    {
+        var textures = TextureConfig.instance;
+        for (int col = 0; col < Grid.Count; col++)
+        {
+            for (int row = 0; row < Grid[col].Count && row < Views[col].Count; row++)
+            {
+                var record = Grid[col][row];
+                var cube = Views[col][row].Transform;
+                if (cube.Find("Lbl")?.GameObject.GetComponent<TextLabel>() is { } label)
+                    label.Text = CubeText(record.CUBE_TYPE);
+                var pathWay = cube.Find("PathWay")?.GameObject.GetComponent<SpriteRenderer>();
+                var pathWay0 = cube.Find("PathWay_0")?.GameObject.GetComponent<SpriteRenderer>();
+                if (record.PathWay == Vector4.Zero || textures is null)
+                {
+                    SetSprite(pathWay, null);
+                    SetSprite(pathWay0, null);
+                    continue;
+                }
+                SetSprite(pathWay, textures.PathDic.GetValueOrDefault(record.PathWay));
+                SetSprite(pathWay0, textures.PathDic_0.GetValueOrDefault(record.PathWay));
+                if (pathWay0 is not null)
+                    pathWay0.Color = ColorConfig.ColorArray1[ColourIndex(record.CUBE_TYPE)];
+            }
+        }
+    }
+
+    internal static string CubeText(int value) =>
+        CubeConfig.IsPowerValue(value) ? string.Empty : value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static void SetSprite(SpriteRenderer? renderer, Sprite? sprite)
+    {
+        if (renderer is not null)
+            renderer.Sprite = sprite;
+    }
+
+    private static int ColourIndex(int value) => Math.Max(value % 14, 0);
+
+    public void ClearALLPathIndex()
+    {
+        BeginHighlightGeneration();
+        foreach (var column in Grid)
+        {
+            foreach (var record in column)
+                record.PathWay = Vector4.Zero;
+        }
+        var tiles = FindBgParent();
+        if (tiles is not null)
+        {
+            var mask = TextureConfig.instance?.ItemBgDic.GetValueOrDefault("mask_0");
+            foreach (var tile in tiles.Transform.Children)
+            {
+                if (tile.GameObject.GetComponent<SpriteRenderer>() is { } renderer)
+                {
+                    renderer.Sprite = mask;
+                    renderer.Color = Fivefold.Engine.Mathematics.Color.White;
+                }
+                tile.LocalScale = RestingTileScale;
+                var p = tile.LocalPosition;
+                tile.LocalPosition = new Vector3(MathF.Round(p.X, MidpointRounding.ToEven), MathF.Round(p.Y, MidpointRounding.ToEven), 0f);
+            }
+        }
+        UpdatePathWaySprite();
+    }
+
+    /// <summary>Lights the group's background tiles in rings spreading from a random cell of it.</summary>
+    public void SetBGColor(List<Vector2> _pathList)
+    {
+        var tiles = FindBgParent();
+        var origin = _pathList[ToolUtil.CATool.GetRandom(0, _pathList.Count - 1)];
+        int generation = _highlightGeneration;
+        foreach (var cell in _pathList)
+        {
+            waitCount++;
+            var record = CellAt(cell);
+            int tileIndex = (BoardCell.Col(cell) * 5) + BoardCell.Row(cell);
+            var exits = record.PathWay;
+            int colour = ColourIndex(record.CUBE_TYPE);
+            float delay = MathF.Ceiling(Vector2.Distance(cell, origin)) * RingStepSeconds;
+            WaitToDoSomething.Instance.WaitForTimeToDo(delay, () => LightTile(generation, tiles, tileIndex, exits, colour));
+        }
+    }
+
+    private void LightTile(int generation, GameObject? tiles, int tileIndex, Vector4 exits, int colour)
+    {
+        if (generation != _highlightGeneration || IsDestroyed)
+            return;
+        RunCount++;
+        if (tiles is not null && tileIndex < tiles.Transform.ChildCount)
+        {
+            var tile = tiles.Transform.GetChild(tileIndex);
+            if (tile.GameObject.GetComponent<SpriteRenderer>() is { } renderer)
+            {
+                renderer.Sprite = TextureConfig.instance?.WbgDic.GetValueOrDefault(exits);
+                renderer.Color = ColorConfig.ColorArray[colour];
+            }
+            tile.LocalScale = LitTileScale;
+        }
+        if (RunCount == waitCount)
+            TouchEvent.CanClick = true;
+    }
+
+    private GameObject? FindBgParent()
+    {
+        if (BgParent is null || BgParent.IsDestroyed)
+            BgParent = GameView.instance?.GameParent?.Transform.Find("BgParent")?.GameObject;
+        return BgParent;
+    }
+
+    /// <summary>A cell of a group of three or more, found in one of four scan orders; (−1, −1) when there is none.</summary>
+    public Vector2 FindTips()
+    {
+        int order = ToolUtil.CATool.GetRandom(1, 4);
+        for (int i = 0; i < 5; i++)
+        {
+            int col = order is 1 or 4 ? i : 4 - i;
+            for (int j = 0; j < 5; j++)
+            {
+                int row = order is 1 or 2 ? j : 4 - j;
+                var cell = new Vector2(col, row);
+                if (FillFrom(cell, ValueAt(cell)).Count >= 3)
+                    return cell;
+            }
+        }
+        return new Vector2(-1, -1);
+    }
+
+    /// <summary>Gives every group of three or more new random values until none is left.</summary>
+    public void ResetInit()
+    {
+        int top = GameView.instance!._Top;
+        bool changed;
+        do
+        {
+            changed = false;
+            var found = new List<List<Vector2>>();
+            for (int col = 0; col < 5; col++)
+            {
+                for (int row = 0; row < 5; row++)
+                {
+                    var cell = new Vector2(col, row);
+                    if (checkPass(found, cell))
+                        continue;
+                    var fill = FillFrom(cell, ValueAt(cell));
+                    if (fill.Count < 3)
+                        continue;
+                    found.Add(fill);
+                    foreach (var member in fill)
+                        CellAt(member).CUBE_TYPE = ToolUtil.CATool.GetRandom(1, top);
+                    changed = true;
+                }
+            }
+        }
+        while (changed);
+    }
+}

@@ -1,0 +1,209 @@
+using System.Collections;
+using System.Numerics;
+using Brivo.CashOut;
+using Brivo.ToolUtil;
+using Fivefold.Engine.Core;
+using Fivefold.Engine.Rendering;
+using Fivefold.Engine.Timing;
+using Fivefold.Engine.Tweening;
+using Fivefold.Engine.UI;
+using GameInfo;
+using PlayerInfo;
+using ToolUtil;
+using MusicName = ToolUtil.MusicName;
+using MusicUtil = ToolUtil.MusicUtil;
+
+public sealed partial class GameControl
+{
+    private const float RewardDelay = 0.5f;
+
+    /// <summary>What the reward step of one merge needs, kept apart from later merges.</summary>
+    private readonly record struct MergeOutcome(int Size, int ProducedValue, bool AbsorbedPP, bool AbsorbedAM);
+
+    /// <summary>The merge sequence: absorbs adjacent power cards, merges the list into the tapped cell and schedules the reward step.</summary>
+    public IEnumerator compound(List<Vector2> sameList)
+    {
+        for (int i = 0; i < sameList.Count; i++)
+            checkPowerCard(sameList[i], sameList);
+        if (sameList.Count < 2)
+            yield break;
+
+        yield return new WaitForSecondsRealtime(0.01f);
+        ClearALLPathIndex();
+        TwoCombo = sameList.Count == 2 ? TwoCombo + 1 : 0;
+        // Power cards count for the reward of the merge that swallowed them, not for later ones.
+        CallPowerPP = false;
+        CallPowerAM = false;
+
+        int n = sameList.Count;
+        if (checkClickIndex(sameList))
+        {
+            foreach (var cell in sameList)
+            {
+                if (cell == OnClickIndex)
+                    MergeInto(cell, n);
+                else
+                    Absorb(cell);
+            }
+        }
+        OnClickIndex = BoardCell.None;
+
+        if (PlayerDataInfo.isNewGuide)
+            yield break;
+        var outcome = new MergeOutcome(n, CurrType, CallPowerPP, CallPowerAM);
+        WaitToDoSomething.Instance.WaitForTimeToDo(RewardDelay, () => DecideReward(outcome));
+    }
+
+    private void MergeInto(Vector2 cell, int groupSize)
+    {
+        MusicUtil.Instance.PlayEffectMusic(MusicName.Boom_2048, false);
+        var record = CellAt(cell);
+        int v = record.CUBE_TYPE;
+        if (v == CubeConfig.PowerPP)
+        {
+            v = ClearType;
+            CallPowerPP = true;
+        }
+        else if (v == CubeConfig.PowerAM)
+        {
+            v = ClearType;
+            CallPowerAM = true;
+        }
+        EventDispatcher.Global.DispatchEvent(EventEnum.AddExp, (float)v * groupSize);
+        record.CUBE_TYPE = v + 1;
+        CurrType = v + 1;
+        var view = ViewAt(cell);
+        var board = GameView.instance!;
+        board.UpdateCube(record, view, false);
+        var gold = view.Transform.Find("Gold");
+        if (gold is not null)
+            board.PutGoToMoneyList(gold.GameObject);
+        if (v + 1 > board._Top)
+            board._Top = v + 1;
+        TweenAppend(view.Transform, OnClickIndex, false);
+    }
+
+    private void Absorb(Vector2 cell)
+    {
+        int value = ValueAt(cell);
+        if (value == CubeConfig.PowerPP)
+            CallPowerPP = true;
+        else if (value == CubeConfig.PowerAM)
+            CallPowerAM = true;
+        TweenAppend(ViewAt(cell).Transform, OnClickIndex, true);
+        ClearIndex(cell);
+    }
+
+    private static GameObject ViewAt(Vector2 cell) => Views[BoardCell.Col(cell)][BoardCell.Row(cell)];
+
+    public bool checkClickIndex(List<Vector2> sameList) => sameList.Contains(OnClickIndex);
+
+    public void ClearIndex(Vector2 _index)
+    {
+        int col = BoardCell.Col(_index);
+        if (col is >= 0 and < 5)
+            Grid[col][BoardCell.Row(_index)].CUBE_TYPE = 0;
+    }
+
+    /// <summary>Slides a cube into the merge target and shrinks it; the merged cube itself gets a hit effect.</summary>
+    public void TweenAppend(Transform _transform, Vector2 _target, bool clear)
+    {
+        if (clear)
+            ClearCubeFace(_transform);
+        var targetPosition = new Vector3(BoardCell.Col(_target), BoardCell.Row(_target), 0f);
+        var sequence = World.Tweens.Sequence();
+        sequence.Append(_transform.TweenScale(new Vector3(0.8f, 0.8f, 1f), 0.1f).OnComplete(() =>
+        {
+            _transform.LocalScale = GameConfig.Coin_Sacles;
+            if (!clear)
+                SpawnHitEffect(targetPosition);
+        }));
+        sequence.Join(_transform.TweenLocalMove(targetPosition, 0.2f));
+        sequence.OnComplete(() =>
+        {
+            if (clear)
+                SetChildSprite(_transform, "Sprite", null);
+            _transform.LocalRotation = Quaternion.Identity;
+            _transform.LocalScale = GameConfig.Coin_Sacles;
+        });
+    }
+
+    private static void ClearCubeFace(Transform cube)
+    {
+        SetChildSprite(cube, "PathWay", null);
+        SetChildSprite(cube, "PathWay_0", null);
+        if (cube.Find("Lbl")?.GameObject.GetComponent<TextLabel>() is { } label)
+            label.Text = string.Empty;
+        SetChildSprite(cube, "circle", null);
+    }
+
+    private static void SetChildSprite(Transform cube, string child, Sprite? sprite)
+    {
+        if (cube.Find(child)?.GameObject.GetComponent<SpriteRenderer>() is { } renderer)
+            renderer.Sprite = sprite;
+    }
+
+    private void SpawnHitEffect(Vector3 localPosition)
+    {
+        var template = ShowHitEffect();
+        var board = GameView.instance;
+        if (template is null || board is null)
+            return;
+        var effect = World.Instantiate(template, board.Transform);
+        effect.Transform.LocalPosition = localPosition;
+        effect.SetActive(true);
+    }
+
+    /// <summary>One of the seven hit-effect templates, drawn at random.</summary>
+    public GameObject? ShowHitEffect()
+    {
+        var assets = AssetConfig.instance;
+        if (assets is null)
+            return null;
+        return CATool.GetRandom(0, 6) switch
+        {
+            0 => assets.SpikyExplosionFire,
+            1 => assets.StarBurst2D,
+            2 => assets.StunExplosion,
+            3 => assets.FireworkGreen,
+            4 => assets.FireworkPurple,
+            5 => assets.FireworkRed,
+            _ => assets.FireworkYellow,
+        };
+    }
+
+    private static void DecideReward(MergeOutcome merge)
+    {
+        var dispatcher = EventDispatcher.Global;
+        // A one-time welcome reward is only spent when the reward popup can really show it.
+        if (PlayerDataInfo.CanCallFreePP && CashOutInstance.CanOpenRecvieView)
+        {
+            PlayerDataInfo.CanCallFreePP = false;
+            LocalDataModel.SetLocalDataByKey(LocalDataKey.CanCallFreePP, false);
+            dispatcher.DispatchEvent(EventEnum.FreePP);
+        }
+        else if (PlayerDataInfo.CanCallFreeAM && CashOutInstance.CanOpenRecvieView)
+        {
+            PlayerDataInfo.CanCallFreeAM = false;
+            LocalDataModel.SetLocalDataByKey(LocalDataKey.CanCallFreeAM, false);
+            dispatcher.DispatchEvent(EventEnum.FreeAM);
+        }
+        else if (merge.AbsorbedPP)
+        {
+            dispatcher.DispatchEvent(EventEnum.PowerPP);
+        }
+        else if (merge.AbsorbedAM)
+        {
+            dispatcher.DispatchEvent(EventEnum.PowerAM);
+        }
+        else if (merge.Size < 4)
+        {
+            if (merge.ProducedValue >= 5)
+                dispatcher.DispatchEvent(EventEnum.GoalPP);
+        }
+        else
+        {
+            dispatcher.DispatchEvent(CATool.GetRandom(0, 100) > 20 ? EventEnum.MergePP : EventEnum.MergeAM);
+        }
+    }
+}

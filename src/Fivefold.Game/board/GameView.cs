@@ -1,0 +1,299 @@
+using System.Globalization;
+using System.Numerics;
+using Fivefold.Engine.Core;
+using Fivefold.Engine.Rendering;
+using Fivefold.Engine.Tweening;
+using Fivefold.Engine.UI;
+using GameInfo;
+using PlayerInfo;
+using ToolUtil;
+
+/// <summary>
+/// The board view: owns the data and view grids, builds boards and their cube objects, redraws
+/// cubes for their value and the skin, builds the background tiles, and pays out coin markers.
+/// </summary>
+public sealed class GameView : Behaviour
+{
+    public const string SortingLayerGame = "Game";
+
+    private static readonly string[] SkinPrefixes = ["battle_front_lvl", "muscle_front_lvl", "neon_front_lvl", "truck_front_lvl"];
+
+    public static GameView? instance;
+
+    public GameObject? GameParent;
+
+    public int _Top = 3;
+
+    public static List<List<CubeConfig>> GameData_CubeList = [];
+
+    public static List<List<GameObject>> MainGameGoList = [];
+
+    public string PreStr = "neon_front_lvl";
+
+    public static List<GameObject> MoneyGoList = [];
+
+    private bool _firstBoardBuilt;
+
+    protected override void Awake()
+    {
+        instance = this;
+        AddGameBg();
+    }
+
+    protected override void OnEnable()
+    {
+        if (_firstBoardBuilt)
+            return;
+        _firstBoardBuilt = true;
+        InitGameCube();
+    }
+
+    public void InitGameCube()
+    {
+        if (PlayerDataInfo.isNewGuide)
+            Newguide.instance?.ShowNewguide();
+        var data = new List<List<CubeConfig>>();
+        for (int c = 0; c < GameConfig.MAX_COL; c++)
+        {
+            var column = new List<CubeConfig>();
+            for (int r = 0; r < GameConfig.MAX_ROW; r++)
+            {
+                column.Add(new CubeConfig
+                {
+                    CUBE_COL = c,
+                    CUBE_ROW = r,
+                    CUBE_INBOX = true,
+                    PathWay = Vector4.Zero,
+                    CUBE_TYPE = PlayerDataInfo.isNewGuide ? Newguide.NewguideList[r + (c * GameConfig.MAX_COL)] : CATool.GetRandom(1, _Top),
+                });
+            }
+            data.Add(column);
+        }
+        GameData_CubeList = data;
+        MainGameGoList = [[], [], [], [], []];
+        InitGameCubeSprite();
+        EventDispatcher.Global.DispatchEvent(EventEnum.GameStart);
+    }
+
+    public void InitGameCubeSprite()
+    {
+        foreach (var column in GameData_CubeList)
+        {
+            foreach (var record in column)
+                CreatorCube(record, GameParent!);
+        }
+        GameControl.instance?.CheckConnect();
+    }
+
+    public void AddGameBg()
+    {
+        var bgParent = new GameObject("BgParent", GameParent!.Transform);
+        var mask = TextureConfig.instance?.ItemBgDic.GetValueOrDefault("mask_0");
+        for (int c = 0; c < GameConfig.MAX_COL; c++)
+        {
+            for (int r = 0; r < GameConfig.MAX_ROW; r++)
+            {
+                var tile = new GameObject("Bg", bgParent.Transform);
+                tile.Transform.LocalPosition = COLROWTOPos(c, r);
+                tile.Transform.LocalScale = new Vector3(0.75f, 0.75f, 1f);
+                var renderer = tile.AddComponent<SpriteRenderer>();
+                renderer.Sprite = mask;
+                renderer.SortingLayerName = SortingLayerGame;
+                renderer.SortingOrder = 1;
+            }
+        }
+    }
+
+    public GameObject CreatorCube(CubeConfig info, GameObject parent)
+    {
+        var cube = new GameObject("Cube", parent.Transform);
+        cube.Transform.LocalPosition = COLROWTOPos(info.CUBE_COL, info.CUBE_ROW);
+        cube.Transform.LocalScale = new Vector3(0f, 0f, 1f);
+        var popIn = World.Tweens.Sequence();
+        popIn.AppendInterval(0.03f);
+        popIn.Append(cube.Transform.TweenScale(GameConfig.Coin_Sacles, 0.2f));
+
+        var textures = TextureConfig.instance;
+        AddSpriteChild(cube, "circle", textures?.ItemBgDic.GetValueOrDefault("circle_0"), new Vector3(0.8f, 0.8f, 0.8f), new Vector3(0f, -0.2f, 0f), 2, SortingLayerGame);
+        AddLabel(cube);
+        AddSpriteChild(cube, "Sprite", GetCubeSprite(info.CUBE_TYPE.ToString(CultureInfo.InvariantCulture)), GameConfig.Sprite_Sacles, Vector3.Zero, 3, SortingLayerGame);
+        AddSpriteChild(cube, "PathWay", null, GameConfig.PathWay_Sacles, Vector3.Zero, 5, "Default");
+        AddSpriteChild(cube, "PathWay_0", null, GameConfig.PathWay_Sacles, Vector3.Zero, 4, "Default");
+        MainGameGoList[info.CUBE_COL].Add(cube);
+        return cube;
+    }
+
+    private static void AddSpriteChild(GameObject cube, string name, Sprite? sprite, Vector3 scale, Vector3 position, int order, string layer)
+    {
+        var child = new GameObject(name, cube.Transform);
+        child.Transform.LocalScale = scale;
+        child.Transform.LocalPosition = position;
+        var renderer = child.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingOrder = order;
+        renderer.SortingLayerName = layer;
+    }
+
+    private void AddLabel(GameObject cube)
+    {
+        var template = AssetConfig.instance?.Lbl;
+        var label = template is not null ? World.Instantiate(template, cube.Transform) : new GameObject("Lbl", cube.Transform);
+        label.Name = "Lbl";
+        label.Transform.LocalPosition = new Vector3(0.75f, -0.55f, 0f);
+        label.Transform.LocalScale = Vector3.One;
+        label.SetActive(true);
+        (label.GetComponent<TextLabel>() ?? label.AddComponent<TextLabel>()).Text = "0";
+    }
+
+    public void UpdateCube(CubeConfig info, GameObject _cube, bool Top)
+    {
+        var cube = _cube.Transform;
+        cube.LocalPosition = COLROWTOPos(info.CUBE_COL, info.CUBE_ROW);
+        if (info.CUBE_TYPE != CubeConfig.PowerPP)
+            cube.Find("PP")?.GameObject.SetActive(false);
+        if (info.CUBE_TYPE != CubeConfig.PowerAM)
+            cube.Find("AM")?.GameObject.SetActive(false);
+
+        var wanted = GetCubeSprite(info.CUBE_TYPE.ToString(CultureInfo.InvariantCulture));
+        var spriteChild = cube.Find("Sprite")!.GameObject;
+        var renderer = spriteChild.GetComponent<SpriteRenderer>();
+        if (renderer is null)
+        {
+            renderer = spriteChild.AddComponent<SpriteRenderer>();
+            renderer.Sprite = wanted;
+        }
+        else if (renderer.Sprite is not null && renderer.Sprite != wanted)
+        {
+            var shown = renderer;
+            cube.TweenScale(new Vector3(0.3f, 0.3f, 1f), 0.15f).OnComplete(() =>
+            {
+                shown.Sprite = wanted;
+                cube.TweenScale(GameConfig.Coin_Sacles, 0.15f);
+            });
+        }
+        else
+        {
+            renderer.Sprite = wanted;
+        }
+        renderer.SortingOrder = 3;
+
+        if (cube.Find("Lbl")?.GameObject.GetComponent<TextLabel>() is { } label)
+            label.Text = GameControl.CubeText(info.CUBE_TYPE);
+        if (cube.Find("circle")?.GameObject.GetComponent<SpriteRenderer>() is { } circle)
+            circle.Sprite = TextureConfig.instance?.ItemBgDic.GetValueOrDefault("circle_0");
+
+        if (Top)
+        {
+            var resting = cube.LocalPosition;
+            cube.LocalPosition = resting + Vector3.UnitY;
+            cube.TweenLocalMove(resting, 0.3f).SetEase(Ease.OutBounce).OnComplete(() => GameControl.SendFinish = true);
+        }
+    }
+
+    public static Vector3 COLROWTOPos(int Col, int Row) => new(Col, Row, 0f);
+
+    public void SetSkinPreStr(int _selectSkin)
+    {
+        if (_selectSkin is >= 0 and < 4)
+            PreStr = SkinPrefixes[_selectSkin];
+        UpdateGameCubeInfo();
+    }
+
+    /// <summary>The level sprite of a value in the current skin; none for power cards and values without art.</summary>
+    public Sprite? GetCubeSprite(string name)
+    {
+        if (name is "88" or "99")
+            return null;
+        var textures = TextureConfig.instance;
+        var list = PreStr switch
+        {
+            "battle_front_lvl" => textures?.BattleSprite,
+            "muscle_front_lvl" => textures?.MuscleSprite,
+            "neon_front_lvl" => textures?.NeonSprite,
+            "truck_front_lvl" => textures?.TruckSprite,
+            _ => null,
+        };
+        if (list is null)
+            return null;
+        string wanted = PreStr + name;
+        foreach (var sprite in list)
+        {
+            if (sprite.Name == wanted)
+                return sprite;
+        }
+        return null;
+    }
+
+    public void UpdateGameCubeInfo()
+    {
+        var data = GameData_CubeList;
+        for (int c = 0; c < data.Count && c < MainGameGoList.Count; c++)
+        {
+            for (int r = 0; r < data[c].Count && r < MainGameGoList[c].Count; r++)
+                UpdateCube(data[c][r], MainGameGoList[c][r], false);
+        }
+    }
+
+    public void GameViewClearAllData()
+    {
+        foreach (var column in MainGameGoList)
+        {
+            foreach (var cube in column)
+                World.Destroy(cube);
+        }
+        GameData_CubeList = [];
+        MainGameGoList = [];
+    }
+
+    public void AddGold(GameObject go)
+    {
+        if (CATool.GetRandom(0, 100) > 50)
+            GetMoneyToGo(go);
+    }
+
+    public void GetMoneyToGo(GameObject go)
+    {
+        GameObject marker;
+        if (MoneyGoList.Count > 0)
+        {
+            marker = MoneyGoList[0];
+            MoneyGoList.RemoveAt(0);
+        }
+        else
+        {
+            marker = new GameObject("Gold");
+            var renderer = marker.AddComponent<SpriteRenderer>();
+            renderer.Sprite = TextureConfig.instance?.UI_Money_Sprite;
+            renderer.SortingOrder = 5;
+            renderer.SortingLayerName = SortingLayerGame;
+        }
+        marker.SetActive(true);
+        marker.Transform.SetParent(go.Transform, false);
+        marker.Transform.LocalPosition = new Vector3(-0.25f, -0.25f, 0f);
+        marker.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1f);
+    }
+
+    /// <summary>Pays a coin marker out: a coin flies to the coin counter and adds one coin when it arrives.</summary>
+    public void PutGoToMoneyList(GameObject go)
+    {
+        var flyParent = World.Find("FlyGold");
+        var target = World.Find("image_coin");
+        var sprite = TextureConfig.instance?.UI_Money_Sprite;
+        if (flyParent is not null && target is not null && sprite is not null)
+            CATool.CreatItemAction(sprite, flyParent.Transform, go.Transform, target.Transform, () => EventDispatcher.Global.DispatchEvent(EventEnum.CoinChange, 1), 0.5f);
+        else
+            EventDispatcher.Global.DispatchEvent(EventEnum.CoinChange, 1);
+        go.SetActive(false);
+        go.Transform.SetParent(null, false);
+        if (!MoneyGoList.Contains(go))
+            MoneyGoList.Add(go);
+    }
+
+    internal static void ResetStatics()
+    {
+        instance = null;
+        GameData_CubeList = [];
+        MainGameGoList = [];
+        MoneyGoList = [];
+    }
+}

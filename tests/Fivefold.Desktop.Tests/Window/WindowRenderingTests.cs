@@ -1,0 +1,219 @@
+using System.Numerics;
+using Fivefold.Desktop.Window;
+using Fivefold.Engine.Rendering;
+using Fivefold.Engine.UI;
+using SkiaSharp;
+using static Fivefold.Desktop.Tests.Window.TestScene;
+
+namespace Fivefold.Desktop.Tests.Window;
+
+/// <summary>
+/// Draws small scenes in a hidden window at half the design size (360 × 667, so one design
+/// unit is half a pixel) and reads the screenshot's pixels back.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowRenderingTests : IDisposable
+{
+    private static readonly (int, int, int) Background = (20, 30, 60);
+    private static readonly (int, int, int) Red = (220, 40, 40);
+    private static readonly (int, int, int) Green = (40, 200, 60);
+    private static readonly (int, int, int) Blue = (40, 80, 220);
+    private static readonly (int, int, int) Yellow = (240, 220, 40);
+    private static readonly (int, int, int) Orange = (240, 140, 30);
+    private static readonly (int, int, int) Ring = (40, 220, 230);
+    private static readonly (int, int, int) Purple = (90, 40, 120);
+    private static readonly (int, int, int) Pink = (230, 90, 160);
+    private static readonly (int, int, int) Mint = (60, 200, 90);
+    private static readonly (int, int, int) Gold = (250, 200, 30);
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "fivefold-window-tests-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+            Directory.Delete(_folder, recursive: true);
+    }
+
+    [DisplayFact]
+    public void Every_kind_of_draw_command_lands_where_the_scene_puts_it()
+    {
+        string path = Path.Combine(_folder, "scene", "nested", "frame.png");
+        using (var scene = new TestScene(360, 667))
+        {
+            BuildReferenceScene(scene);
+            scene.Run(frames: 2, afterFrame: frame =>
+            {
+                if (frame == 2)
+                    Screenshot.Save(path);
+            });
+        }
+
+        using var shot = SKBitmap.Decode(path);
+        Assert.Equal((360, 667), (shot.Width, shot.Height));
+
+        // world sprite, one colour per quadrant of its texture: not mirrored, not upside down
+        Pixels.AssertColor(shot, 63, 166, Red);
+        Pixels.AssertColor(shot, 97, 166, Green);
+        Pixels.AssertColor(shot, 63, 200, Blue);
+        Pixels.AssertColor(shot, 97, 200, Yellow);
+
+        // clipped child: visible inside the mask only
+        Pixels.AssertColor(shot, 180, 108, Gold);
+        Pixels.AssertColor(shot, 124, 108, Background);
+        Pixels.AssertColor(shot, 180, 150, Background);
+
+        // radial fill of a quarter turn: the top-right quadrant only
+        Pixels.AssertColor(shot, 300, 163, Pink);
+        Pixels.AssertColor(shot, 260, 163, Background);
+        Pixels.AssertColor(shot, 300, 203, Background);
+        Pixels.AssertColor(shot, 260, 203, Background);
+
+        // plain coloured image, drawn after the mask was popped
+        Pixels.AssertColor(shot, 80, 333, Orange);
+
+        // horizontal fill at one half: the left half only
+        Pixels.AssertColor(shot, 250, 333, Mint);
+        Pixels.AssertColor(shot, 310, 333, Background);
+
+        // nine-slice: 16-pixel borders at half scale are 8 pixels wide
+        Pixels.AssertColor(shot, 84, 483, Ring);
+        Pixels.AssertColor(shot, 92, 483, Purple);
+        Pixels.AssertColor(shot, 180, 437, Ring);
+        Pixels.AssertColor(shot, 180, 445, Purple);
+        Pixels.AssertColor(shot, 275, 529, Ring);
+
+        // text centred in its rectangle
+        var ink = InkBounds(shot, 560, 640);
+        Assert.True(ink.Width > 20, $"text ink is {ink.Width} px wide");
+        Assert.InRange(ink.MidX, 177f, 183f);
+        Assert.InRange(ink.MidY, 594f, 603f);
+    }
+
+    [DisplayFact]
+    public void A_window_of_another_shape_draws_in_the_centred_viewport_with_bars_beside_it()
+    {
+        string path = Path.Combine(_folder, "letterbox.png");
+        using (var scene = new TestScene(500, 667))
+        {
+            scene.AddCamera(Rgb(200, 200, 200));
+            // reaches 50 pixels past the viewport's left edge, into the bar
+            scene.AddImage("Overhang", new Vector2(-360f, 0f), new Vector2(200f, 200f), Rgb(240, 140, 30));
+            scene.Run(frames: 1, afterFrame: _ =>
+            {
+                Assert.Equal(new Viewport(70, 0, 360, 667), scene.Host.Viewport);
+                Assert.Equal((360, 667), (scene.World.Screen.Width, scene.World.Screen.Height));
+                Screenshot.Save(path);
+            });
+        }
+
+        using var shot = SKBitmap.Decode(path);
+        Pixels.AssertColor(shot, 100, 333, Orange);
+        Pixels.AssertColor(shot, 300, 333, (200, 200, 200));
+        var bar = shot.GetPixel(40, 333);
+        Assert.True(bar.Red < 30 && bar.Green < 30 && bar.Blue < 30, $"bar pixel is {bar}");
+        var otherBar = shot.GetPixel(470, 100);
+        Assert.True(otherBar.Red < 30 && otherBar.Green < 30 && otherBar.Blue < 30, $"bar pixel is {otherBar}");
+    }
+
+    [DisplayFact]
+    public void Injected_pointer_presses_and_releases_a_button()
+    {
+        using var scene = new TestScene(360, 667);
+        scene.AddCamera(Rgb(0, 0, 0));
+        var image = scene.AddImage("Play", Vector2.Zero, new Vector2(200f, 100f), Rgb(255, 255, 255));
+        var button = image.GameObject.AddComponent<Button>();
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        int frame = 0;
+        scene.Host.InputOverride = () => ++frame switch
+        {
+            1 => new FrameInput(new Vector2(180f, 333f), Held: true, DeltaSeconds: 1f / 60f),
+            _ => new FrameInput(new Vector2(180f, 333f), Held: false, DeltaSeconds: 1f / 60f),
+        };
+
+        scene.Run(frames: 3);
+
+        Assert.Equal(1, clicks);
+        Assert.Equal(3f / 60f, scene.World.Clock.RealTime, 4);
+    }
+
+    [DisplayFact]
+    public void Drawing_a_steady_frame_allocates_nothing()
+    {
+        using var scene = new TestScene(360, 667);
+        BuildReferenceScene(scene);
+        long allocated = -1;
+        scene.Run(frames: 3, afterFrame: frame =>
+        {
+            if (frame < 3)
+                return;
+            var list = scene.Loop.LastFrame;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 20; i++)
+                scene.Renderer.Render(list);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>One of each command kind, laid out so that none overlaps another.</summary>
+    private static void BuildReferenceScene(TestScene scene)
+    {
+        scene.AddCamera(Rgb(20, 30, 60));
+
+        var quadrants = scene.Upload("quadrants", Pixels.Quadrants(64, Sk(Red), Sk(Green), Sk(Blue), Sk(Yellow)), pixelsPerUnit: 64f);
+        var sprite = scene.World.CreateObject("Cube").AddComponent<SpriteRenderer>();
+        sprite.Sprite = quadrants;
+        sprite.Transform.LocalPosition = new Vector3(-1.5f, 2.25f, 0f); // 10 units high viewport: centre (80, 183)
+
+        var white = scene.Upload("white", Pixels.Solid(8, SKColors.White));
+        var mask = scene.AddImage("Mask", new Vector2(0f, 450f), new Vector2(200f, 100f), Rgb(0, 0, 0).WithAlpha(0f));
+        mask.GameObject.AddComponent<RectMask>();
+        scene.AddImage("Clipped", Vector2.Zero, new Vector2(600f, 300f), Rgb(250, 200, 30), parent: mask.Transform);
+
+        var radial = scene.AddImage("Radial", new Vector2(200f, 300f), new Vector2(160f, 160f), Rgb(230, 90, 160), white);
+        radial.Type = ImageType.Filled;
+        radial.FillMethod = FillMethod.Radial360;
+        radial.FillAmount = 0.25f;
+
+        scene.AddImage("Solid", new Vector2(-200f, 0f), new Vector2(200f, 200f), Rgb(240, 140, 30));
+
+        var filled = scene.AddImage("Filled", new Vector2(200f, 0f), new Vector2(200f, 100f), Rgb(60, 200, 90), white);
+        filled.Type = ImageType.Filled;
+        filled.FillMethod = FillMethod.Horizontal;
+        filled.FillAmount = 0.5f;
+
+        var frame = scene.Upload("frame", Pixels.Frame(48, 16, Sk(Ring), Sk(Purple)), border: new Vector4(16f));
+        var panel = scene.AddImage("Panel", new Vector2(0f, -300f), new Vector2(400f, 200f), Rgb(255, 255, 255), frame);
+        panel.Type = ImageType.Sliced;
+
+        var labelObject = scene.World.CreateObject("Score", scene.Canvas.Transform);
+        labelObject.Transform.LocalPosition = new Vector3(0f, -530f, 0f);
+        labelObject.Transform.Size = new Vector2(600f, 100f);
+        var label = labelObject.AddComponent<TextLabel>();
+        label.Text = "2048";
+        label.FontSize = 80f;
+    }
+
+    private static SKColor Sk((int R, int G, int B) c) => new((byte)c.R, (byte)c.G, (byte)c.B);
+
+    // Bounds of the bright pixels between two rows (the text is white on a dark background).
+    private static (int Width, float MidX, float MidY) InkBounds(SKBitmap shot, int top, int bottom)
+    {
+        int left = int.MaxValue, right = -1, high = int.MaxValue, low = -1;
+        for (int y = top; y < bottom; y++)
+        {
+            for (int x = 0; x < shot.Width; x++)
+            {
+                if (shot.GetPixel(x, y).Red < 160)
+                    continue;
+                left = Math.Min(left, x);
+                right = Math.Max(right, x);
+                high = Math.Min(high, y);
+                low = Math.Max(low, y);
+            }
+        }
+        return right < 0 ? (0, 0f, 0f) : (right - left + 1, (left + right) / 2f, (high + low) / 2f);
+    }
+}

@@ -1,0 +1,15 @@
+using Fivefold.Engine.StorageProbe;
+
+// A separate process that drives a real store, so tests can kill it at any moment.
+return args switch
+{
+    [CountingProbe.Mode, var databasePath] => CountingProbe.Run(databasePath),
+    [HoldingProbe.Mode, var databasePath] => HoldingProbe.Run(databasePath),
+    _ => Usage(),
+};
+
+static int Usage()
+{
+    Console.Error.WriteLine($"usage: {CountingProbe.Mode}|{HoldingProbe.Mode} <database file>");
+    return 2;
+}

@@ -1,0 +1,164 @@
+using Fivefold.Engine.Core;
+using Fivefold.Engine.Hosting;
+
+namespace Fivefold.Engine.Tests.Core;
+
+public sealed class LifecycleTests
+{
+    private readonly HeadlessHost _host = new();
+
+    private sealed class Recorder : Behaviour
+    {
+        public static readonly List<string> Log = [];
+        public string Tag = "";
+
+        protected internal override void Awake() => Log.Add(Tag + ".Awake");
+        protected internal override void OnEnable() => Log.Add(Tag + ".OnEnable");
+        protected internal override void Start() => Log.Add(Tag + ".Start");
+        protected internal override void Update() => Log.Add(Tag + ".Update");
+        protected internal override void LateUpdate() => Log.Add(Tag + ".LateUpdate");
+        protected internal override void OnDisable() => Log.Add(Tag + ".OnDisable");
+        protected internal override void OnDestroy() => Log.Add(Tag + ".OnDestroy");
+    }
+
+    private static Recorder Add(GameObject go, string tag)
+    {
+        Recorder.Log.Add("add " + tag);
+        var r = go.AddComponent<Recorder>();
+        return r;
+    }
+
+    [Fact]
+    public void A_component_lives_through_its_calls_in_the_documented_order()
+    {
+        Recorder.Log.Clear();
+        var go = _host.World.CreateObject("a");
+        var r = go.AddComponent<Recorder>();
+        r.Tag = "a";
+        // Awake and OnEnable run inside AddComponent, before the tag was set.
+        Assert.Equal([".Awake", ".OnEnable"], Recorder.Log);
+        Recorder.Log.Clear();
+
+        _host.Step();
+        Assert.Equal(["a.Start", "a.Update", "a.LateUpdate"], Recorder.Log);
+        Recorder.Log.Clear();
+
+        go.SetActive(false);
+        go.SetActive(true);
+        r.Enabled = false;
+        _host.Step();
+        _host.World.Destroy(go);
+        Assert.Equal(["a.OnDisable", "a.OnEnable", "a.OnDisable"], Recorder.Log);
+        _host.Step();
+        Assert.Equal(["a.OnDisable", "a.OnEnable", "a.OnDisable", "a.OnDestroy"], Recorder.Log);
+        Assert.True(go.IsDestroyed);
+    }
+
+    [Fact]
+    public void An_inactive_object_defers_awake_until_first_activation_and_children_follow_their_parent()
+    {
+        Recorder.Log.Clear();
+        var parent = _host.World.CreateObject("p");
+        parent.SetActive(false);
+        var child = _host.World.CreateObject("c", parent.Transform);
+        var r = child.AddComponent<Recorder>();
+        r.Tag = "c";
+        _host.Step();
+        Assert.Empty(Recorder.Log);
+        Assert.True(child.ActiveSelf);
+        Assert.False(child.ActiveInHierarchy);
+
+        parent.SetActive(true);
+        Assert.Equal(["c.Awake", "c.OnEnable"], Recorder.Log);
+        _host.Step();
+        Assert.Contains("c.Start", Recorder.Log);
+
+        Recorder.Log.Clear();
+        parent.SetActive(false);
+        Assert.Equal(["c.OnDisable"], Recorder.Log);
+    }
+
+    [Fact]
+    public void Scene_load_destroys_everything_but_objects_kept_across_loads()
+    {
+        var kept = _host.World.CreateObject("kept");
+        var child = _host.World.CreateObject("child", kept.Transform);
+        World.DontDestroyOnLoad(child);
+        var dropped = _host.World.CreateObject("dropped");
+
+        _host.World.LoadScene(w => w.CreateObject("fresh"));
+
+        Assert.False(kept.IsDestroyed);
+        Assert.True(dropped.IsDestroyed);
+        Assert.Equal(["kept", "fresh"], _host.World.Roots.Select(r => r.Name));
+    }
+
+    [Fact]
+    public void Find_by_name_sees_active_objects_only_while_child_paths_see_inactive_ones()
+    {
+        var root = _host.World.CreateObject("Canvas");
+        var panel = _host.World.CreateObject("Panel", root.Transform);
+        var button = _host.World.CreateObject("Button", panel.Transform);
+        panel.SetActive(false);
+
+        Assert.Null(_host.World.Find("Button"));
+        Assert.Same(button.Transform, root.Transform.Find("Panel/Button"));
+        Assert.Same(button, _host.World.FindByPath("Canvas/Panel/Button"));
+        Assert.Equal("Canvas/Panel/Button", button.Transform.GetPath());
+        panel.SetActive(true);
+        Assert.Same(button, _host.World.Find("Button"));
+        Assert.Same(button, _host.World.Find("Canvas/Panel/Button"));
+    }
+
+    private sealed class Holder : Behaviour
+    {
+        public GameObject? Inside;
+        public GameObject? Outside;
+        public List<Transform> Parts = [];
+        public int Value;
+    }
+
+    [Fact]
+    public void A_copy_redirects_references_into_its_own_tree_and_keeps_outside_ones()
+    {
+        var outside = _host.World.CreateObject("outside");
+        var template = _host.World.CreateObject("template");
+        var part = _host.World.CreateObject("part", template.Transform);
+        part.Transform.LocalPosition = new System.Numerics.Vector3(1, 2, 3);
+        var holder = template.AddComponent<Holder>();
+        holder.Inside = part;
+        holder.Outside = outside;
+        holder.Parts = [part.Transform];
+        holder.Value = 7;
+        template.SetActive(false);
+
+        var copy = _host.World.Instantiate(template, outside.Transform);
+        var copied = copy.GetComponent<Holder>()!;
+
+        Assert.NotSame(holder, copied);
+        Assert.Same(copy.Transform.Find("part")!.GameObject, copied.Inside);
+        Assert.Same(outside, copied.Outside);
+        Assert.Same(copy.Transform.Find("part"), Assert.Single(copied.Parts));
+        Assert.NotSame(holder.Parts, copied.Parts);
+        Assert.Equal(7, copied.Value);
+        Assert.False(copy.ActiveSelf);
+        Assert.Same(outside.Transform, copy.Transform.Parent);
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 3), copy.Transform.Find("part")!.LocalPosition);
+    }
+
+    [Fact]
+    public void A_copy_of_an_active_template_awakes_once_its_tree_is_complete()
+    {
+        Recorder.Log.Clear();
+        var template = _host.World.CreateObject("t");
+        template.SetActive(false);
+        template.AddComponent<Recorder>().Tag = "t";
+        _host.World.CreateObject("child", template.Transform).AddComponent<Recorder>().Tag = "child";
+        template.SetActive(true);
+        Recorder.Log.Clear();
+
+        _host.World.Instantiate(template);
+
+        Assert.Equal(["t.Awake", "t.OnEnable", "child.Awake", "child.OnEnable"], Recorder.Log);
+    }
+}

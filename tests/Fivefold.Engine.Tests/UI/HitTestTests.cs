@@ -1,0 +1,94 @@
+using System.Numerics;
+using Fivefold.Engine.Core;
+using Fivefold.Engine.Hosting;
+using Fivefold.Engine.UI;
+
+namespace Fivefold.Engine.Tests.UI;
+
+public sealed class HitTestTests
+{
+    private readonly HeadlessHost _host = new();
+    private readonly GameObject _canvas;
+
+    public HitTestTests()
+    {
+        _canvas = _host.World.CreateObject("Canvas");
+        _canvas.AddComponent<Canvas>();
+    }
+
+    private GameObject Panel(string name, Vector2 center, Vector2 size, Transform? parent = null)
+    {
+        var go = _host.World.CreateObject(name, parent ?? _canvas.Transform);
+        go.Transform.LocalPosition = new Vector3(center, 0);
+        go.Transform.Size = size;
+        go.AddComponent<Image>();
+        return go;
+    }
+
+    private static Vector2 Screen(Vector2 design) => new(design.X + 360, design.Y + 667);
+
+    [Fact]
+    public void The_topmost_element_wins_and_empty_space_is_left_to_the_world()
+    {
+        var back = Panel("back", Vector2.Zero, new Vector2(400, 400));
+        var front = Panel("front", new Vector2(100, 0), new Vector2(100, 100));
+
+        Assert.Same(front, UIHitTest.Raycast(_host.World, Screen(new Vector2(100, 0)))!.GameObject);
+        Assert.Same(back, UIHitTest.Raycast(_host.World, Screen(new Vector2(-100, 0)))!.GameObject);
+        Assert.Null(UIHitTest.Raycast(_host.World, Screen(new Vector2(300, 300))));
+    }
+
+    [Fact]
+    public void Masks_clip_and_groups_that_do_not_block_hide_their_subtree()
+    {
+        var mask = Panel("mask", Vector2.Zero, new Vector2(100, 100));
+        mask.GetComponent<Image>()!.RaycastTarget = false;
+        mask.AddComponent<RectMask>();
+        Panel("wide", Vector2.Zero, new Vector2(600, 100), mask.Transform);
+        Assert.NotNull(UIHitTest.Raycast(_host.World, Screen(new Vector2(20, 0))));
+        Assert.Null(UIHitTest.Raycast(_host.World, Screen(new Vector2(200, 0))));
+
+        mask.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        Assert.Null(UIHitTest.Raycast(_host.World, Screen(new Vector2(20, 0))));
+    }
+
+    [Fact]
+    public void Inactive_elements_and_plain_labels_do_not_take_the_pointer()
+    {
+        var hidden = Panel("hidden", Vector2.Zero, new Vector2(200, 200));
+        hidden.SetActive(false);
+        var label = _host.World.CreateObject("label", _canvas.Transform);
+        label.Transform.Size = new Vector2(200, 200);
+        label.AddComponent<TextLabel>().Text = "hello";
+        Assert.False(UIHitTest.IsPointerOverUI(_host.World, Screen(Vector2.Zero)));
+    }
+
+    [Fact]
+    public void A_click_needs_press_and_release_over_the_same_button()
+    {
+        var go = Panel("button", Vector2.Zero, new Vector2(100, 100));
+        var button = go.AddComponent<Button>();
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        _host.TapDesign(Vector2.Zero);
+        Assert.Equal(1, clicks);
+
+        _host.PointerDown(Screen(Vector2.Zero));
+        _host.PointerMove(Screen(new Vector2(300, 300)));
+        _host.PointerUp();
+        Assert.Equal(1, clicks);
+
+        button.Interactable = false;
+        _host.TapDesign(Vector2.Zero);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void The_canvas_scales_with_the_viewport_height()
+    {
+        _host.World.Screen.Resize(360, 667);
+        var target = Panel("p", new Vector2(200, 0), new Vector2(50, 50));
+        Assert.Same(target, UIHitTest.Raycast(_host.World, new Vector2(180 + 100, 333.5f))!.GameObject);
+    }
+}
