@@ -1,1 +1,65 @@
-Console.WriteLine("hi");
+using Fivefold.Desktop.App;
+using Fivefold.Desktop.Window;
+using Fivefold.Engine.Randomness;
+
+namespace Fivefold.Desktop;
+
+/// <summary>The executable: reads the command line and runs the chosen host.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        LaunchOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine("fivefold: " + e.Message);
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 64;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+        if (options.Headless && options.ScriptPath is null && options.BotMoves is null)
+        {
+            Console.Error.WriteLine("fivefold: --headless needs --script FILE or --bot MOVES");
+            return 64;
+        }
+        GameRandom.Source = options.Seed is int seed ? new RandomSource(seed) : RandomSource.CreateUnseeded();
+
+        bool needsWindow = !options.Headless || options.Benchmark;
+        if (needsWindow && !DisplayProbe.CanOpenDisplay())
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return DisplayProbe.NoDisplayExitCode;
+        }
+
+        try
+        {
+            var script = ScriptFile.Load(options.ScriptPath);
+            using var logs = new LogSinks(GameStorage.LogFolder(options));
+            using var store = GameStorage.Open(options);
+            int code = options.Benchmark
+                ? Benchmark.Run(options, Console.Out)
+                : options.Headless
+                    ? HeadlessSession.Run(options, store, script, Console.Out)
+                    : WindowSession.Run(options, store, script, Console.Out);
+            return code == 0 && logs.ErrorCount > 0 && options.BotMoves is not null ? 1 : code;
+        }
+        catch (StartupFailureException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return e.ExitCode;
+        }
+        catch (Fivefold.Game.Scene.Automation.ScriptException e)
+        {
+            Console.Error.WriteLine("fivefold: " + e.Message);
+            return 1;
+        }
+    }
+}

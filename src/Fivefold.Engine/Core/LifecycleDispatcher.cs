@@ -31,22 +31,21 @@ internal sealed class LifecycleDispatcher(World world)
 
     public void OnHierarchyActivationChanged(GameObject root, bool active)
     {
-        if (Suspended)
+        if (Suspended || root.IsDestroyed)
             return;
-        Walk(root, active);
+        WalkFrom(root, active);
     }
 
     /// <summary>Delivers Awake and OnEnable to every component of a freshly assembled copy.</summary>
     public void ActivateTree(GameObject root)
     {
         if (root.ActiveInHierarchy)
-            Walk(root, true);
+            WalkFrom(root, true);
     }
 
-    private void Walk(GameObject obj, bool active)
+    /// <summary>Delivers the change to the object whose state changed and to every descendant active in itself.</summary>
+    private void WalkFrom(GameObject obj, bool active)
     {
-        if (!obj.ActiveSelf || obj.IsDestroyed)
-            return;
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -59,7 +58,11 @@ internal sealed class LifecycleDispatcher(World world)
         }
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++)
-            Walk(children[i].GameObject, active);
+        {
+            var child = children[i].GameObject;
+            if (child.ActiveSelf && !child.IsDestroyed)
+                WalkFrom(child, active);
+        }
     }
 
     private void Activate(Behaviour b)

@@ -34,6 +34,14 @@ public sealed class HeadlessHost
     /// <summary>Runs one frame of <paramref name="seconds"/>.</summary>
     public void Step(float seconds = FrameSeconds) => _loop.Tick(seconds, _pointer, _held);
 
+    /// <summary>Runs one frame with the pointer at <paramref name="screenPoint"/>, held or not.</summary>
+    public void StepWith(Vector2 screenPoint, bool held, float seconds = FrameSeconds)
+    {
+        _pointer = screenPoint;
+        _held = held;
+        Step(seconds);
+    }
+
     /// <summary>Runs frames of the standard length until <paramref name="seconds"/> have passed.</summary>
     public void Advance(float seconds)
     {

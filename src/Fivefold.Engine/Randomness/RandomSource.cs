@@ -21,7 +21,8 @@ public sealed class RandomSource
     {
     }
 
-    private RandomSource(Random random) => _random = random;
+    /// <summary>A source over a given generator (tests pass one that answers chosen draws).</summary>
+    public RandomSource(Random random) => _random = random;
 
     /// <summary>A source seeded from the system's entropy, for ordinary play.</summary>
     public static RandomSource CreateUnseeded() => new(new Random());

@@ -101,7 +101,7 @@ internal sealed class DrawListBuilder(World world)
             _list.Add().Kind = DrawKind.PopClip;
     }
 
-    internal void AddWorldSprite(Renderer renderer, Sprite sprite, Vector2 localSize, Color color)
+    internal void AddWorldSprite(Renderer renderer, Sprite sprite, Vector2 localSize, Color color, bool sliced = false)
     {
         ref var cmd = ref _list.Add();
         cmd.Kind = DrawKind.Sprite;
@@ -109,6 +109,7 @@ internal sealed class DrawListBuilder(World world)
         cmd.Color = color;
         cmd.SourceFraction = new Vector4(0f, 0f, 1f, 1f);
         cmd.RadialFill = 1f;
+        cmd.NinePatch = sliced;
         PlaceInWorld(ref cmd, renderer.Transform, localSize, new Vector2(0.5f, 0.5f));
         cmd.SortKey = SortKey(renderer.SortingLayer, renderer.SortingOrder);
     }

@@ -10,10 +10,13 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>When set, the sprite is stretched to this size in local units instead of its natural size.</summary>
     public Vector2? DrawSize { get; set; }
 
+    /// <summary>Draw a stretched sprite as nine slices (corners kept) using its borders.</summary>
+    public bool Sliced { get; set; }
+
     internal override void Emit(DrawListBuilder builder)
     {
         if (Sprite is null || Color.A <= 0f)
             return;
-        builder.AddWorldSprite(this, Sprite, DrawSize ?? Sprite.WorldSize, Color);
+        builder.AddWorldSprite(this, Sprite, DrawSize ?? Sprite.WorldSize, Color, Sliced);
     }
 }

@@ -183,20 +183,69 @@ public sealed class Sequence : Tween
         // has just run. Stepping back into a restarted loop finds it played to its end.
         if (entry != playhead)
             MoveTo(entry, silent: true);
-        bool runsForward = !IsMirrored(loop);
-        foreach (SequenceItem item in items)
-            item.MarkReached(entry, runsForward);
+        MarkPassed(entry);
     }
 
     private void MoveTo(float to, bool silent)
     {
-        float from = playhead;
         bool runsForward = !IsMirrored(playheadLoop);
-        if (to >= from)
+        bool ascending = to >= playhead;
+        if (!silent)
+        {
+            // Stop at each callback on the way, so it sees the timeline as it stands at its own time
+            // whatever the step. Going forward, tweens added after it at the same time start after it.
+            for (int next = NextCallback(to, runsForward); next >= 0; next = NextCallback(to, runsForward))
+            {
+                float at = items[next].Start;
+                SeekTweens(at, ascending ? next : items.Count, ascending, silent);
+                if (!IsActive)
+                    return;
+                playhead = at;
+                items[next].Run();
+                if (!IsActive)
+                    return;
+            }
+        }
+
+        SeekTweens(to, items.Count, ascending, silent);
+        if (!IsActive)
+            return;
+        if (silent)
+            MarkPassed(to);
+        playhead = to;
+    }
+
+    /// <summary>The callback that moving to <paramref name="to"/> would run first, or -1.</summary>
+    private int NextCallback(float to, bool runsForward)
+    {
+        if (to >= playhead)
         {
             for (int i = 0; i < items.Count && items[i].Start <= to; i++)
             {
-                items[i].Sync(from, to, runsForward, silent);
+                if (items[i].RunsAt(to, runsForward))
+                    return i;
+            }
+        }
+        else
+        {
+            for (int i = items.Count - 1; i >= 0; i--)
+            {
+                if (items[i].RunsAt(to, runsForward))
+                    return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private void SeekTweens(float to, int limit, bool ascending, bool silent)
+    {
+        float from = playhead;
+        if (ascending)
+        {
+            for (int i = 0; i < limit && items[i].Start <= to; i++)
+            {
+                items[i].Seek(from, to, silent);
                 if (!IsActive)
                     return;
             }
@@ -204,17 +253,22 @@ public sealed class Sequence : Tween
         else
         {
             // Backwards, later items go first so the earliest tween on a value has the last word.
-            for (int i = items.Count - 1; i >= 0; i--)
+            for (int i = limit - 1; i >= 0; i--)
             {
                 if (items[i].Start > from)
                     continue;
-                items[i].Sync(from, to, runsForward, silent);
+                items[i].Seek(from, to, silent);
                 if (!IsActive)
                     return;
             }
         }
+    }
 
-        playhead = to;
+    private void MarkPassed(float position)
+    {
+        bool runsForward = !IsMirrored(playheadLoop);
+        for (int i = 0; i < items.Count; i++)
+            items[i].MarkPassed(position, runsForward);
     }
 
     private void RewindItems()

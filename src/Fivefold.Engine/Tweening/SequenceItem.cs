@@ -3,34 +3,43 @@ namespace Fivefold.Engine.Tweening;
 /// <summary>One entry on a sequence's timeline: a nested tween or a callback.</summary>
 internal abstract class SequenceItem
 {
-    private readonly float length;
-
     protected SequenceItem(float start, float length)
     {
         Start = start;
-        this.length = length;
+        Length = length;
     }
 
     public float Start { get; private set; }
 
-    public float End => Start + length;
+    public float End => Start + Length;
+
+    protected float Length { get; }
 
     public void Shift(float seconds) => Start += seconds;
 
     /// <summary>
-    /// Brings the item up to timeline position <paramref name="to"/>, the timeline having been at
-    /// <paramref name="from"/>. <paramref name="loopRunsForward"/> tells which way along the
-    /// timeline the current loop plays; <paramref name="silent"/> moves without running callbacks.
+    /// Brings a nested tween to timeline position <paramref name="to"/>, the timeline having been
+    /// at <paramref name="from"/>; <paramref name="silent"/> moves without running callbacks.
     /// </summary>
-    public abstract void Sync(float from, float to, bool loopRunsForward, bool silent);
-
-    /// <summary>Puts the item back as it was before the current loop reached it.</summary>
-    public abstract void Rewind();
-
-    /// <summary>Records, running nothing, whether a loop playing the given way has reached the item at <paramref name="position"/>.</summary>
-    public virtual void MarkReached(float position, bool loopRunsForward)
+    public virtual void Seek(float from, float to, bool silent)
     {
     }
+
+    /// <summary>Whether a callback would run if the timeline went to <paramref name="position"/> in a loop playing the given way.</summary>
+    public virtual bool RunsAt(float position, bool loopRunsForward) => false;
+
+    /// <summary>Runs a callback the timeline has just passed.</summary>
+    public virtual void Run()
+    {
+    }
+
+    /// <summary>Records, running nothing, whether a loop playing the given way has passed the item at <paramref name="position"/>.</summary>
+    public virtual void MarkPassed(float position, bool loopRunsForward)
+    {
+    }
+
+    /// <summary>Puts the item back as it was before the current loop reached it, running nothing.</summary>
+    public abstract void Rewind();
 
     public virtual void KillTargeting(object target, bool complete)
     {

@@ -6,26 +6,23 @@ namespace Fivefold.Engine.Tweening;
 /// </summary>
 internal sealed class SequencedCallback(float start, Action callback) : SequenceItem(start, 0f)
 {
-    // Whether the current loop has got to this callback. Kept as a state rather than worked out from
-    // the last step, so a jump of any size runs it exactly once, and a callback that stops or
+    // Whether the current loop has got past this callback. Kept as a state rather than worked out
+    // from the last step, so a jump of any size runs it exactly once, and a callback that stops or
     // completes its own sequence cannot run it again.
-    private bool reached;
+    private bool passed;
 
-    public override void Sync(float from, float to, bool loopRunsForward, bool silent)
+    public override bool RunsAt(float position, bool loopRunsForward) => IsPassedAt(position, loopRunsForward) != passed;
+
+    public override void Run()
     {
-        bool reachedNow = IsReachedAt(to, loopRunsForward);
-        if (reachedNow == reached)
-            return;
-        reached = reachedNow;
-        if (!silent)
-            callback();
+        passed = !passed;
+        callback();
     }
 
-    public override void Rewind() => reached = false;
+    public override void MarkPassed(float position, bool loopRunsForward) => passed = IsPassedAt(position, loopRunsForward);
 
-    public override void MarkReached(float position, bool loopRunsForward) =>
-        reached = IsReachedAt(position, loopRunsForward);
+    public override void Rewind() => passed = false;
 
-    private bool IsReachedAt(float position, bool loopRunsForward) =>
+    private bool IsPassedAt(float position, bool loopRunsForward) =>
         loopRunsForward ? Start <= position : Start >= position;
 }

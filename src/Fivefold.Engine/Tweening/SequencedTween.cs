@@ -3,11 +3,13 @@ namespace Fivefold.Engine.Tweening;
 /// <summary>A nested tween placed on a sequence's timeline.</summary>
 internal sealed class SequencedTween(float start, Tween tween) : SequenceItem(start, tween.Span)
 {
-    public override void Sync(float from, float to, bool loopRunsForward, bool silent)
+    public override void Seek(float from, float to, bool silent)
     {
         // A tween that had ended before the whole move already shows its end value.
-        if (End >= MathF.Min(from, to))
-            tween.SeekNested(to - Start, silent);
+        if (End < MathF.Min(from, to))
+            return;
+        // At or past the end means the whole span: "to - Start" can fall a rounding step short of it.
+        tween.SeekNested(to >= End ? Length : to - Start, silent);
     }
 
     public override void Rewind() => tween.Rewind(silent: true);

@@ -137,8 +137,10 @@ public abstract class Tween
         Present(ends: true);
     }
 
+    /// <summary>Holds the tween where it is until <see cref="Play"/>; its delay stops counting too.</summary>
     public void Pause() => paused = true;
 
+    /// <summary>Lets a paused tween carry on from where it was held.</summary>
     public void Play() => paused = false;
 
     internal void ApplyDelay(float seconds)
@@ -204,7 +206,8 @@ public abstract class Tween
     {
         if (!active)
             return;
-        float playTime = MathF.Min(localTime - delay, PlayLength);
+        // The whole span is compared directly: taking the delay off it again may not give back PlayLength.
+        float playTime = localTime >= Span ? PlayLength : MathF.Min(localTime - delay, PlayLength);
         if (playTime < 0f)
         {
             Rewind(silent);

@@ -17,9 +17,6 @@ public sealed partial class GameControl
 {
     private const float RewardDelay = 0.5f;
 
-    /// <summary>What the reward step of one merge needs, kept apart from later merges.</summary>
-    private readonly record struct MergeOutcome(int Size, int ProducedValue, bool AbsorbedPP, bool AbsorbedAM);
-
     /// <summary>The merge sequence: absorbs adjacent power cards, merges the list into the tapped cell and schedules the reward step.</summary>
     public IEnumerator compound(List<Vector2> sameList)
     {
@@ -50,7 +47,7 @@ public sealed partial class GameControl
 
         if (PlayerDataInfo.isNewGuide)
             yield break;
-        var outcome = new MergeOutcome(n, CurrType, CallPowerPP, CallPowerAM);
+        var outcome = new RewardDecision.Merge(n, CurrType, CallPowerPP, CallPowerAM);
         WaitToDoSomething.Instance.WaitForTimeToDo(RewardDelay, () => DecideReward(outcome));
     }
 
@@ -172,38 +169,22 @@ public sealed partial class GameControl
         };
     }
 
-    private static void DecideReward(MergeOutcome merge)
+    private static void DecideReward(RewardDecision.Merge merge)
     {
-        var dispatcher = EventDispatcher.Global;
-        // A one-time welcome reward is only spent when the reward popup can really show it.
-        if (PlayerDataInfo.CanCallFreePP && CashOutInstance.CanOpenRecvieView)
+        var reward = RewardDecision.Choose(merge, PlayerDataInfo.CanCallFreePP, PlayerDataInfo.CanCallFreeAM, CashOutInstance.CanOpenRecvieView, static () => CATool.GetRandom(0, 100));
+        if (reward is not { } evt)
+            return;
+        // A welcome reward is spent only now that the popup will really show it.
+        if (evt == EventEnum.FreePP)
         {
             PlayerDataInfo.CanCallFreePP = false;
             LocalDataModel.SetLocalDataByKey(LocalDataKey.CanCallFreePP, false);
-            dispatcher.DispatchEvent(EventEnum.FreePP);
         }
-        else if (PlayerDataInfo.CanCallFreeAM && CashOutInstance.CanOpenRecvieView)
+        else if (evt == EventEnum.FreeAM)
         {
             PlayerDataInfo.CanCallFreeAM = false;
             LocalDataModel.SetLocalDataByKey(LocalDataKey.CanCallFreeAM, false);
-            dispatcher.DispatchEvent(EventEnum.FreeAM);
         }
-        else if (merge.AbsorbedPP)
-        {
-            dispatcher.DispatchEvent(EventEnum.PowerPP);
-        }
-        else if (merge.AbsorbedAM)
-        {
-            dispatcher.DispatchEvent(EventEnum.PowerAM);
-        }
-        else if (merge.Size < 4)
-        {
-            if (merge.ProducedValue >= 5)
-                dispatcher.DispatchEvent(EventEnum.GoalPP);
-        }
-        else
-        {
-            dispatcher.DispatchEvent(CATool.GetRandom(0, 100) > 20 ? EventEnum.MergePP : EventEnum.MergeAM);
-        }
+        EventDispatcher.Global.DispatchEvent(evt);
     }
 }

@@ -78,7 +78,8 @@ internal sealed class TestScene : IDisposable
         int drawn = 0;
         Host.AfterDraw = () =>
         {
-            afterFrame?.Invoke(++drawn);
+            drawn++;
+            afterFrame?.Invoke(drawn);
             if (drawn >= frames)
                 Host.RequestClose();
         };

@@ -43,6 +43,8 @@ public sealed class TransformTests
         Near(new Vector3(1, 1, 0), b.Transform.Position);
 
         b.Transform.SetParent(null, worldPositionStays: false);
+        Near(new Vector3(-4, -4, 0), b.Transform.Position);
+        b.Transform.LocalPosition = new Vector3(1, 1, 0);
         b.Transform.SetParent(a.Transform, worldPositionStays: false);
         Near(new Vector3(6, 6, 0), b.Transform.Position);
 

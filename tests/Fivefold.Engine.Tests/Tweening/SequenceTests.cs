@@ -285,6 +285,7 @@ public sealed class SequenceTests
         Assert.Throws<InvalidOperationException>(() => nested.SetDelay(1f));
         Assert.Throws<InvalidOperationException>(() => _tweens.Sequence().Append(_tweens.AnimateLinear(_y, 1f, 1f).SetLoops(-1)));
         Assert.Throws<ArgumentException>(() => _tweens.Sequence().SetLoops(2, LoopType.Incremental));
-        Assert.Throws<ArgumentException>(() => other.Append(other));
+        Sequence fresh = _tweens.Sequence();
+        Assert.Throws<ArgumentException>(() => fresh.Append(fresh));
     }
 }

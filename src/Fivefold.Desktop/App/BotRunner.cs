@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Fivefold.Engine.Hosting;
+using Fivefold.Engine.Randomness;
+using Fivefold.Engine.Rendering;
+
+namespace Fivefold.Desktop.App;
+
+/// <summary>
+/// Plays random legal taps through the pointer path, lets lost boards be replaced, and checks
+/// the board after every settle. Reports one summary line.
+/// </summary>
+public sealed class BotRunner(HeadlessHost host, RandomSource random, float frameSeconds)
+{
+    /// <summary>Game seconds a tap may take to settle before the bot calls it stuck (a lost board takes a replay, the guide six seconds).</summary>
+    private const float SettleLimitSeconds = 12f;
+
+    public sealed record Result(int Moves, int Boards, double GameSeconds, double WallSeconds, string? Failure)
+    {
+        public double MovesPerSecond => WallSeconds > 0 ? Moves / WallSeconds : 0;
+
+        public string Summary => string.Create(CultureInfo.InvariantCulture,
+            $"bot: {Moves} moves on {Boards} boards, {GameSeconds:F0} s of game time in {WallSeconds:F2} s, {MovesPerSecond:F0} moves/s, {(Failure is null ? "board invariants held" : "FAILED: " + Failure)}");
+    }
+
+    public Result Play(int moves)
+    {
+        var clock = Stopwatch.StartNew();
+        int played = 0;
+        int boards = 0;
+        object? board = null;
+        host.StepWith(Vector2.Zero, false, frameSeconds);
+        while (played < moves)
+        {
+            if (WaitUntilReady() is { } failure)
+                return Finish(played, boards, clock, failure);
+            // A new board replaces the grid list itself.
+            if (!ReferenceEquals(board, GameView.GameData_CubeList))
+            {
+                board = GameView.GameData_CubeList;
+                boards++;
+            }
+            var groups = GameControl.instance!.GameTotalPass;
+            var group = groups[random.NextInclusive(0, groups.Count - 1)];
+            Tap(group[random.NextInclusive(0, group.Count - 1)]);
+            played++;
+        }
+        return Finish(played, boards, clock, WaitUntilReady());
+    }
+
+    /// <summary>Runs frames until the board takes taps and has a move, then checks it.</summary>
+    private string? WaitUntilReady()
+    {
+        double deadline = host.World.Clock.Time + SettleLimitSeconds;
+        while (!(TouchEvent.CanClick && GameManager.GameStart && GameControl.instance!.GameTotalPass.Count > 0))
+        {
+            if (host.World.Clock.Time > deadline)
+                return $"the board did not take taps again within {SettleLimitSeconds} s";
+            host.StepWith(Vector2.Zero, false, frameSeconds);
+        }
+        return BoardInvariants.Check();
+    }
+
+    private void Tap(Vector2 cell)
+    {
+        var camera = Camera.Main!;
+        var screen = camera.WorldToScreenPoint(new Vector3(cell, 0f));
+        var point = new Vector2(screen.X, screen.Y);
+        host.StepWith(point, true, frameSeconds);
+        host.StepWith(point, false, frameSeconds);
+    }
+
+    private Result Finish(int played, int boards, Stopwatch clock, string? failure) =>
+        new(played, boards, host.World.Clock.Time, clock.Elapsed.TotalSeconds, failure);
+}

@@ -1,0 +1,37 @@
+using Fivefold.Engine.Hosting;
+using Fivefold.Engine.Randomness;
+using Fivefold.Engine.Resources;
+using Fivefold.Engine.Storage;
+using Fivefold.Game.Scene;
+using Fivefold.Game.Scene.Automation;
+
+namespace Fivefold.Desktop.App;
+
+/// <summary>Runs the game with the manual clock: a script, or the bot.</summary>
+public static class HeadlessSession
+{
+    public static int Run(LaunchOptions options, IKeyValueStore store, List<ScriptCommand>? script, TextWriter output)
+    {
+        var host = CreateHost(options, store);
+        if (options.BotMoves is int moves)
+        {
+            var bot = new BotRunner(host, new RandomSource(GameRandom.Source.NextInclusive(0, int.MaxValue - 1)), options.BotStep);
+            var result = bot.Play(moves);
+            output.WriteLine(result.Summary);
+            return result.Failure is null ? 0 : 1;
+        }
+        host.Step();
+        foreach (var frame in new ScriptRunner(host.World, script!, output, canTakeScreenshots: false).Frames())
+            host.StepWith(frame.Pointer, frame.Held);
+        return 0;
+    }
+
+    public static HeadlessHost CreateHost(LaunchOptions options, IKeyValueStore store)
+    {
+        var resources = new ResourceLibrary();
+        SpriteCatalog.RegisterPlaceholders(resources);
+        var host = new HeadlessHost(store, resources);
+        host.World.LoadScene(SceneChoice.For(options));
+        return host;
+    }
+}

@@ -1,0 +1,117 @@
+using System.Globalization;
+
+namespace Fivefold.Desktop.App;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public bool Help { get; init; }
+
+    public bool Headless { get; init; }
+
+    public bool PlatformCheck { get; init; }
+
+    public bool Benchmark { get; init; }
+
+    public int? Seed { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    public string? ScriptPath { get; init; }
+
+    public string? PresetPath { get; init; }
+
+    public int? BotMoves { get; init; }
+
+    /// <summary>Game seconds per bot frame; larger steps play faster than the animations would.</summary>
+    public float BotStep { get; init; } = 1f / 60f;
+
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    public bool HiddenWindow { get; init; }
+
+    public const string Usage = """
+        usage: fivefold [options]
+          --headless            run without a window (manual clock)
+          --seed N              make every random draw repeatable
+          --data-dir DIR        keep the player's data in DIR (default: $XDG_DATA_HOME/fivefold)
+          --script FILE         run an automation script, then exit
+          --preset FILE         write a JSON object of stored keys before the game starts
+          --bot MOVES           (headless) play MOVES random legal taps and check the board
+          --bot-step SECONDS    game seconds per bot frame (default 0.0167)
+          --platform-check      show the diagnostic screen instead of the game
+          --bench               measure frame costs and allocations, then exit
+          --size WxH            open the window at this fixed size
+          --hidden              open the window hidden (for tests and screenshots)
+          --help                show this text
+        """;
+}
+
+/// <summary>Reads the command line; a bad argument is reported by name.</summary>
+public static class CommandLine
+{
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            options = arg switch
+            {
+                "--help" or "-h" => options with { Help = true },
+                "--headless" => options with { Headless = true },
+                "--platform-check" => options with { PlatformCheck = true },
+                "--bench" => options with { Benchmark = true },
+                "--hidden" => options with { HiddenWindow = true },
+                "--seed" => options with { Seed = Integer(arg, Value(args, ref i), int.MinValue) },
+                "--data-dir" => options with { DataDirectory = Value(args, ref i) },
+                "--script" => options with { ScriptPath = Value(args, ref i) },
+                "--preset" => options with { PresetPath = Value(args, ref i) },
+                "--bot" => options with { BotMoves = Integer(arg, Value(args, ref i), 1) },
+                "--bot-step" => options with { BotStep = Seconds(arg, Value(args, ref i)) },
+                "--size" => options with { WindowSize = Size(arg, Value(args, ref i)) },
+                _ => throw new UsageException($"unknown option '{arg}'"),
+            };
+        }
+        if (options.BotMoves is not null && !options.Headless)
+            throw new UsageException("--bot runs headless: add --headless");
+        if (options.BotMoves is not null && options.ScriptPath is not null)
+            throw new UsageException("--bot and --script cannot be combined");
+        return options;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new UsageException($"{args[i]} needs a value");
+        return args[++i];
+    }
+
+    private static int Integer(string option, string text, int minimum)
+    {
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) || value < minimum)
+            throw new UsageException($"{option} needs a whole number{(minimum > int.MinValue ? $" of at least {minimum}" : string.Empty)}, not '{text}'");
+        return value;
+    }
+
+    private static float Seconds(string option, string text)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || value <= 0f || value > 1f)
+            throw new UsageException($"{option} needs seconds above 0 and at most 1, not '{text}'");
+        return value;
+    }
+
+    private static (int, int) Size(string option, string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int h)
+            && w is >= 120 and <= 8192 && h is >= 120 and <= 8192)
+            return (w, h);
+        throw new UsageException($"{option} needs WIDTHxHEIGHT between 120 and 8192, not '{text}'");
+    }
+}
+
+/// <summary>A command line that cannot be followed.</summary>
+public sealed class UsageException(string message) : Exception(message);

@@ -1,0 +1,97 @@
+using Fivefold.Desktop.Art;
+using Fivefold.Desktop.Audio;
+using Fivefold.Desktop.Rendering;
+using Fivefold.Desktop.Text;
+using Fivefold.Desktop.Window;
+using Fivefold.Engine.Core;
+using Fivefold.Engine.Diagnostics;
+using Fivefold.Engine.Hosting;
+using Fivefold.Engine.Resources;
+using Fivefold.Engine.Storage;
+using Fivefold.Game.Scene.Automation;
+
+namespace Fivefold.Desktop.App;
+
+/// <summary>Runs the game in the window: the player's mouse, or a script with screenshots.</summary>
+public static class WindowSession
+{
+    public static int Run(LaunchOptions options, IKeyValueStore store, List<ScriptCommand>? script, TextWriter output)
+    {
+        using var window = new WindowHost(WindowOptionsFor(options));
+        using var graphics = new GraphicsResources();
+        using var audio = new RaylibAudioDevice(DebugLog.Info);
+        var world = new World(store, audio, graphics.Resources);
+        World.Current = world;
+        world.LoadScene(SceneChoice.For(options));
+        var loop = new FrameLoop(world, graphics.Renderer);
+        if (script is not null)
+            DriveByScript(window, new ScriptRunner(world, script, output, canTakeScreenshots: true));
+        window.Run(loop, graphics.Renderer);
+        store.Save();
+        return 0;
+    }
+
+    public static WindowOptions WindowOptionsFor(LaunchOptions options) => new()
+    {
+        Hidden = options.HiddenWindow,
+        FixedSize = options.WindowSize is { } size ? new PixelSize(size.Width, size.Height) : null,
+    };
+
+    private static void DriveByScript(WindowHost window, ScriptRunner runner)
+    {
+        var frames = runner.Frames().GetEnumerator();
+        string? pendingShot = null;
+        window.InputOverride = () =>
+        {
+            if (!frames.MoveNext())
+            {
+                frames.Dispose();
+                window.RequestClose();
+                return null;
+            }
+            var frame = frames.Current;
+            pendingShot = frame.ScreenshotPath;
+            // Between scripted taps the real mouse stays live, so a person (or a test) can click too.
+            return frame.ScriptedPointer ? new FrameInput(frame.Pointer, frame.Held) : null;
+        };
+        window.AfterDraw = () =>
+        {
+            if (pendingShot is null)
+                return;
+            Screenshot.Save(pendingShot);
+            pendingShot = null;
+        };
+    }
+}
+
+/// <summary>The window's textures, painted sprites, text cache and renderer, released together before the window closes.</summary>
+public sealed class GraphicsResources : IDisposable
+{
+    private readonly FontLibrary _fonts = new();
+    private readonly TextRasterizer _rasterizer;
+    private readonly TextCache _textCache;
+
+    public GraphicsResources()
+    {
+        _rasterizer = new TextRasterizer(_fonts);
+        _textCache = new TextCache(_rasterizer);
+        Textures = new TextureStore();
+        ArtLibrary.PaintAll(Textures.Upload, Resources);
+        Renderer = new RaylibRenderer(Textures, _textCache);
+    }
+
+    public ResourceLibrary Resources { get; } = new();
+
+    public TextureStore Textures { get; }
+
+    public RaylibRenderer Renderer { get; }
+
+    public void Dispose()
+    {
+        Renderer.Dispose();
+        _textCache.Dispose();
+        Textures.Dispose();
+        _rasterizer.Dispose();
+        _fonts.Dispose();
+    }
+}

@@ -1,0 +1,17 @@
+using SkiaSharp;
+
+namespace Fivefold.Desktop.Art;
+
+/// <summary>Paints the cube faces of one skin, a level at a time, into the shared 256-unit face box.</summary>
+internal abstract class LevelTilePainter
+{
+    public void Paint(SKCanvas canvas, SKSizeI size, int level)
+    {
+        canvas.Save();
+        canvas.Scale(size.Width / CubeFace.Size, size.Height / CubeFace.Size);
+        Paint(canvas, new LevelRank(level));
+        canvas.Restore();
+    }
+
+    protected abstract void Paint(SKCanvas canvas, LevelRank rank);
+}

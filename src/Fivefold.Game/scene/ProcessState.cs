@@ -1,0 +1,46 @@
+using Brivo.Ad;
+using Brivo.CashOut;
+using Brivo.ToolUtil;
+using PlayerInfo;
+using ToolUtil;
+
+namespace Fivefold.Game.Scene;
+
+/// <summary>
+/// The game keeps its running state in class-level fields. A new game in the same process
+/// (a test, a benchmark run) starts from the values a fresh process has.
+/// </summary>
+public static class ProcessState
+{
+    public static void Reset()
+    {
+        PlayerDataInfo.ResetToConstructionDefaults();
+        GameManager.GameStart = false;
+        TouchEvent.CanClick = true;
+        UIView.UIPopCount = 0;
+        UIView.instance = null;
+        CashOutManger.CashOutBool = false;
+        CashOutManger.FormCount = 0;
+        ExpContronl.isNeedCallAnyway = false;
+        ExpContronl.instance = null;
+        PropContronl.instance = null;
+        PropContronl.HammerList = [];
+        Newguide.instance = null;
+        TextureConfig.instance = null;
+        AssetConfig.instance = null;
+        Iphone12Panel.TestLevel = 0;
+        EventDispatcher.ResetGlobal();
+        EventManager.ResetInstance();
+        GameControl.ResetStatics();
+        GameView.ResetStatics();
+        LocalDataModel.LackKey.Clear();
+        GamePool.m_poolDic.Clear();
+        GamePool.m_templateDic.Clear();
+        GamePoolUtil.instance = null;
+        UIObjectMask.Instance = null;
+        global::GameTweenManager._GameTween.Clear();
+        Brivo.ToolUtil.GameTweenManager._GameTween.Clear();
+        MessageCenter.ClearMsgListener();
+        CAd.ResetInstance();
+    }
+}

@@ -1,0 +1,114 @@
+using System.Globalization;
+
+namespace Fivefold.Game.Scene.Automation;
+
+/// <summary>What one line of an automation script asks for.</summary>
+public enum ScriptVerb
+{
+    Tap,
+    Click,
+    Press,
+    Wait,
+    Board,
+    Dump,
+    Shot,
+}
+
+/// <summary>One parsed script line: the verb, its numbers or text, and the line it came from.</summary>
+public sealed record ScriptCommand(int Line, ScriptVerb Verb, float[] Numbers, string Text);
+
+/// <summary>A script that cannot run, with the line that is at fault.</summary>
+public sealed class ScriptException(string message) : Exception(message);
+
+/// <summary>
+/// Reads automation scripts, one command a line; blank lines and lines starting with '#' are skipped.
+/// <c>tap C R</c> (a board cell), <c>click X Y</c> (design pixels from the top left),
+/// <c>press PATH</c> (a button by its object path), <c>wait S</c>, <c>board v0 … v24</c>,
+/// <c>dump</c>, <c>shot FILE</c>.
+/// </summary>
+public static class ScriptParser
+{
+    public static List<ScriptCommand> Parse(IEnumerable<string> lines)
+    {
+        var commands = new List<ScriptCommand>();
+        int number = 0;
+        foreach (var raw in lines)
+        {
+            number++;
+            var line = raw.Trim();
+            if (line.Length == 0 || line[0] == '#')
+                continue;
+            commands.Add(ParseLine(number, line));
+        }
+        return commands;
+    }
+
+    private static ScriptCommand ParseLine(int line, string text)
+    {
+        var parts = text.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var args = parts.AsSpan(1);
+        return parts[0] switch
+        {
+            "tap" => new ScriptCommand(line, ScriptVerb.Tap, Cell(line, args), string.Empty),
+            "click" => new ScriptCommand(line, ScriptVerb.Click, Numbers(line, "click", args, 2, 2, allowFraction: true), string.Empty),
+            "press" => new ScriptCommand(line, ScriptVerb.Press, [], Rest(line, "press", text, "a control's object path")),
+            "wait" => new ScriptCommand(line, ScriptVerb.Wait, Seconds(line, args), string.Empty),
+            "board" => new ScriptCommand(line, ScriptVerb.Board, BoardValues(line, args), string.Empty),
+            "dump" when args.Length == 0 => new ScriptCommand(line, ScriptVerb.Dump, [], string.Empty),
+            "dump" => throw Fail(line, "dump takes no arguments"),
+            "shot" => new ScriptCommand(line, ScriptVerb.Shot, [], Rest(line, "shot", text, "a file name")),
+            _ => throw Fail(line, $"unknown command '{parts[0]}' (known: tap, click, press, wait, board, dump, shot)"),
+        };
+    }
+
+    private static float[] Cell(int line, ReadOnlySpan<string> args)
+    {
+        var cell = Numbers(line, "tap", args, 2, 2, allowFraction: false);
+        if (cell[0] is < 0 or > 4 || cell[1] is < 0 or > 4)
+            throw Fail(line, "tap needs a column and a row from 0 to 4");
+        return cell;
+    }
+
+    private static float[] Seconds(int line, ReadOnlySpan<string> args)
+    {
+        var seconds = Numbers(line, "wait", args, 1, 1, allowFraction: true);
+        if (seconds[0] < 0 || seconds[0] > 3600)
+            throw Fail(line, "wait needs seconds from 0 to 3600");
+        return seconds;
+    }
+
+    private static float[] BoardValues(int line, ReadOnlySpan<string> args)
+    {
+        var values = Numbers(line, "board", args, 25, 25, allowFraction: false);
+        foreach (var v in values)
+        {
+            if (v < 1 || (v > 999 && v is not 88 and not 99))
+                throw Fail(line, $"board values must be cube levels from 1 to 999 (or 88, 99), not {v}");
+        }
+        return values;
+    }
+
+    private static float[] Numbers(int line, string verb, ReadOnlySpan<string> args, int min, int max, bool allowFraction)
+    {
+        if (args.Length < min || args.Length > max)
+            throw Fail(line, min == max ? $"{verb} needs {min} number(s), got {args.Length}" : $"{verb} needs {min} to {max} numbers");
+        var result = new float[args.Length];
+        for (int i = 0; i < args.Length; i++)
+        {
+            var style = allowFraction ? NumberStyles.Float : NumberStyles.Integer;
+            if (!float.TryParse(args[i], style, CultureInfo.InvariantCulture, out result[i]) || !float.IsFinite(result[i]))
+                throw Fail(line, $"{verb}: '{args[i]}' is not a {(allowFraction ? "number" : "whole number")}");
+        }
+        return result;
+    }
+
+    private static string Rest(int line, string verb, string text, string what)
+    {
+        var rest = text[verb.Length..].Trim();
+        if (rest.Length == 0)
+            throw Fail(line, $"{verb} needs {what}");
+        return rest;
+    }
+
+    private static ScriptException Fail(int line, string message) => new($"script line {line}: {message}");
+}

@@ -1,0 +1,66 @@
+using System.Text.Json;
+using PlayerInfo;
+
+namespace Fivefold.Game.Scene.Automation;
+
+/// <summary>The board's state as one JSON line, for scripts, bug reports and tests.</summary>
+public static class StateDump
+{
+    public static string Write()
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteStartArray("grid");
+            foreach (var column in GameView.GameData_CubeList)
+            {
+                json.WriteStartArray();
+                foreach (var record in column)
+                    json.WriteNumberValue(record.CUBE_TYPE);
+                json.WriteEndArray();
+            }
+            json.WriteEndArray();
+            json.WriteNumber("_Top", GameView.instance?._Top ?? 0);
+            json.WriteBoolean("CanClick", TouchEvent.CanClick);
+            json.WriteBoolean("GameStart", GameManager.GameStart);
+            WritePlayer(json);
+            json.WriteNumber("TwoCombo", GameControl.instance?.TwoCombo ?? 0);
+            json.WriteStartArray("groups");
+            foreach (var group in GameControl.instance?.GameTotalPass ?? [])
+            {
+                json.WriteStartArray();
+                foreach (var cell in group)
+                {
+                    json.WriteStartArray();
+                    json.WriteNumberValue((int)cell.X);
+                    json.WriteNumberValue((int)cell.Y);
+                    json.WriteEndArray();
+                }
+                json.WriteEndArray();
+            }
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private static void WritePlayer(Utf8JsonWriter json)
+    {
+        json.WriteStartObject("player");
+        json.WriteNumber("Coin", PlayerDataInfo.Coin);
+        json.WriteNumber("Level", PlayerDataInfo.Level);
+        json.WriteNumber("Exp", PlayerDataInfo.Exp);
+        json.WriteBoolean("isHammer", PlayerDataInfo.isHammer);
+        json.WriteNumber("HammerCount", PlayerDataInfo.HammerCount);
+        json.WriteBoolean("CanCallFreePP", PlayerDataInfo.CanCallFreePP);
+        json.WriteBoolean("CanCallFreeAM", PlayerDataInfo.CanCallFreeAM);
+        json.WriteStartArray("SkinList");
+        foreach (var skin in PlayerDataInfo.SkinList ?? [])
+            json.WriteNumberValue(skin);
+        json.WriteEndArray();
+        json.WriteNumber("SkinIndex", PlayerDataInfo.SkinIndex);
+        json.WriteBoolean("isNewGuide", PlayerDataInfo.isNewGuide);
+        json.WriteEndObject();
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Fivefold.Engine.Hosting;
+using Fivefold.Engine.Randomness;
+using Fivefold.Engine.Resources;
+using Fivefold.Engine.Storage;
+using Fivefold.Game.Scene;
+using Fivefold.Game.Scene.Automation;
+using GameInfo;
+using ToolUtil;
+
+namespace Fivefold.Game.Tests.Support;
+
+/// <summary>The real game scene in the headless host, with helpers to set boards and tap cells through the pointer path.</summary>
+internal sealed class BoardGame
+{
+    public BoardGame(int seed = 1, bool guideDone = true, Action<IKeyValueStore>? preset = null, Random? draws = null)
+    {
+        GameRandom.Source = draws is null ? new RandomSource(seed) : new RandomSource(draws);
+        Store = new MemoryKeyValueStore();
+        if (guideDone)
+            Store.SetString("DataKey_plusOneNewGuide", "false");
+        preset?.Invoke(Store);
+        var resources = new ResourceLibrary();
+        SpriteCatalog.RegisterPlaceholders(resources);
+        Host = new HeadlessHost(Store, resources);
+        Host.World.LoadScene(GameSceneBuilder.Build);
+        Host.Step();
+        Settle();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public MemoryKeyValueStore Store { get; }
+
+    public GameControl Control => GameControl.instance!;
+
+    public GameView View => GameView.instance!;
+
+    public static int ValueAt(int c, int r) => GameView.GameData_CubeList[c][r].CUBE_TYPE;
+
+    public static int[] Values()
+    {
+        var values = new int[25];
+        for (int c = 0; c < 5; c++)
+        {
+            for (int r = 0; r < 5; r++)
+                values[(c * 5) + r] = ValueAt(c, r);
+        }
+        return values;
+    }
+
+    /// <summary>Runs frames until the board takes taps again (or the time runs out).</summary>
+    public bool Settle(float maxSeconds = 5f)
+    {
+        double deadline = Host.World.Clock.Time + maxSeconds;
+        while (!(TouchEvent.CanClick && GameManager.GameStart))
+        {
+            if (Host.World.Clock.Time > deadline)
+                return false;
+            Host.Step();
+        }
+        return true;
+    }
+
+    /// <summary>Sets the board like the script's board command and lets its highlight finish.</summary>
+    public void SetBoard(params int[] columnMajor)
+    {
+        BoardFixture.Apply(columnMajor);
+        Settle();
+    }
+
+    public void Tap(int c, int r) => Host.Tap(ScreenOf(new Vector2(c, r)));
+
+    public Vector2 ScreenOf(Vector2 boardPoint)
+    {
+        var screen = Host.World.MainCamera!.WorldToScreenPoint(new Vector3(boardPoint, 0f));
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    /// <summary>Records the numbered events raised from now on.</summary>
+    public static List<EventEnum> Record(params EventEnum[] events)
+    {
+        var seen = new List<EventEnum>();
+        foreach (var evt in events)
+            EventDispatcher.Global.AddEventListener(evt, _ => seen.Add(evt));
+        return seen;
+    }
+
+    /// <summary>A board on which no two neighbours are equal (values 4 to 8): a lost board.</summary>
+    public static int[] Stuck()
+    {
+        var values = new int[25];
+        for (int c = 0; c < 5; c++)
+        {
+            for (int r = 0; r < 5; r++)
+                values[(c * 5) + r] = ((c + (2 * r)) % 5) + 4;
+        }
+        return values;
+    }
+
+    /// <summary>
+    /// A board whose only move is a spare pair of 1s at (4, 3) and (4, 4), so it is not replaced
+    /// as lost while a test looks at it; tests edit the other cells.
+    /// </summary>
+    public static int[] NoMoves()
+    {
+        var values = Stuck();
+        values[Index(4, 3)] = 1;
+        values[Index(4, 4)] = 1;
+        return values;
+    }
+
+    public static int Index(int c, int r) => (c * 5) + r;
+}
+
+/// <summary>A generator that answers chosen integer draws in order, then falls back to a seeded stream.</summary>
+internal sealed class ScriptedDraws(params int[] answers) : Random(1)
+{
+    private readonly Queue<int> _answers = new(answers);
+
+    public override int Next(int minValue, int maxValue) =>
+        _answers.Count > 0 ? _answers.Dequeue() : base.Next(minValue, maxValue);
+}
