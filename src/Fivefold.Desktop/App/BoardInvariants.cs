@@ -11,6 +11,9 @@ public static class BoardInvariants
         var grid = GameView.GameData_CubeList;
         var views = GameView.MainGameGoList;
         int top = GameView.instance?._Top ?? 0;
+        // The guide's fixed board holds values above the board's starting top.
+        if (PlayerInfo.PlayerDataInfo.isNewGuide)
+            top = Math.Max(top, Newguide.NewguideList.Max());
         if (grid.Count != GameConfig.MAX_COL || views.Count != GameConfig.MAX_COL)
             return $"the board has {grid.Count} data columns and {views.Count} view columns";
         for (int c = 0; c < GameConfig.MAX_COL; c++)

@@ -120,6 +120,12 @@ internal static class ArtShapes
         At(box, 0.24f, 0f), At(box, 0.76f, 0f), At(box, 1f, 0.34f), At(box, 0.5f, 1f), At(box, 0f, 0.34f),
     ]);
 
+    /// <summary>A rhombus standing on its point, centred on (x, y).</summary>
+    public static SKPath Diamond(float x, float y, float width, float height) => Polygon(
+    [
+        new(x, y - (height / 2f)), new(x + (width / 2f), y), new(x, y + (height / 2f)), new(x - (width / 2f), y),
+    ]);
+
     /// <summary>The facet lines of <see cref="Gem"/>, to be stroked over it.</summary>
     public static SKPath GemFacets(SKRect box)
     {

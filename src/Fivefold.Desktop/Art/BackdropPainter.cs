@@ -22,17 +22,25 @@ internal static class BackdropPainter
         canvas.DrawRect(screen, vignette);
     }
 
+    /// <summary>Slanted shafts of light from the top, soft at both edges and fading toward the bottom.</summary>
     private static void PaintLightBeams(SKCanvas canvas, float w, float h)
     {
-        ReadOnlySpan<(float Start, float Width, float Opacity)> beams = [(-0.2f, 0.22f, 0.1f), (0.18f, 0.1f, 0.07f), (0.42f, 0.3f, 0.06f), (0.9f, 0.14f, 0.05f)];
+        const float Slant = 0.55f;
+        ReadOnlySpan<(float Start, float Width, float Opacity)> beams = [(-0.25f, 0.3f, 0.13f), (0.16f, 0.12f, 0.09f), (0.4f, 0.34f, 0.08f), (0.88f, 0.18f, 0.07f)];
+        var clear = SKColors.White.WithAlpha(0);
+        canvas.Save();
+        canvas.Skew(Slant, 0f);
         foreach (var (start, width, opacity) in beams)
         {
-            float x = start * w;
-            float bw = width * w;
-            using var beam = ArtShapes.Polygon([new(x, 0f), new(x + bw, 0f), new(x + bw + (h * 0.55f), h), new(x + (h * 0.55f), h)]);
-            using var paint = ArtBrush.Vertical(new SKRect(0f, 0f, w, h), ArtColour.WithOpacity(SKColors.White, opacity), ArtColour.WithOpacity(SKColors.White, opacity * 0.4f), SKColors.White.WithAlpha(0));
-            canvas.DrawPath(beam, paint);
+            var beam = new SKRect(start * w, 0f, (start + width) * w, h);
+            var white = ArtColour.WithOpacity(SKColors.White, opacity);
+            using var across = SKShader.CreateLinearGradient(new SKPoint(beam.Left, 0f), new SKPoint(beam.Right, 0f), [clear, white, white, clear], [0f, 0.3f, 0.7f, 1f], SKShaderTileMode.Clamp);
+            using var down = SKShader.CreateLinearGradient(new SKPoint(0f, 0f), new SKPoint(0f, h), [SKColors.White, ArtColour.WithOpacity(SKColors.White, 0.4f), clear], [0f, 0.5f, 1f], SKShaderTileMode.Clamp);
+            using var paint = ArtBrush.Fill(SKColors.White);
+            paint.Shader = SKShader.CreateCompose(across, down, SKBlendMode.DstIn);
+            canvas.DrawRect(beam, paint);
         }
+        canvas.Restore();
     }
 
     private static void PaintBokeh(SKCanvas canvas, float w, float h)

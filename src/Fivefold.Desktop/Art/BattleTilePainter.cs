@@ -9,12 +9,12 @@ namespace Fivefold.Desktop.Art;
 internal sealed class BattleTilePainter : LevelTilePainter
 {
     private const float RimWidth = 15f;
-    private const float TopRow = 58f;
-    private const float BottomRow = 180f;
+    private const float TopRow = 63f;
+    private const float BottomRow = 183f;
 
     private static readonly LevelPalette Palette = new(
         [0f, 16f, 30f, 44f, 56f, 95f, 160f, 205f, 255f, 320f],
-        [new(0f, 0.8f, 0.9f), new(8f, 0.88f, 0.72f), new(-8f, 0.92f, 0.6f)]);
+        [new(0f, 0.8f, 0.92f), new(0.5f, 0.9f, 0.74f), new(0.25f, 0.95f, 0.62f)]);
 
     private static readonly MetalFinish[] RimByTier = [MetalFinish.Steel, MetalFinish.Gunmetal, MetalFinish.Gold];
 
@@ -86,18 +86,18 @@ internal sealed class BattleTilePainter : LevelTilePainter
     private static void PaintCount(SKCanvas canvas, LevelRank rank)
     {
         var outline = new SKColor(0x3A, 0x1C, 0x08);
-        foreach (var at in CubeFace.CountRows(rank.Count, TopRow, BottomRow, 25f))
+        foreach (var at in CubeFace.CountRows(rank.Count, TopRow, BottomRow, 31f))
         {
             switch (rank.Tier)
             {
                 case 0:
-                    ArtBrush.RaisedEmblem(canvas, ArtShapes.Chevron(at.X, at.Y, 22f, 16f, 7f), new SKColor(0xFF, 0xF0, 0xA8), new SKColor(0xE8, 0xA3, 0x1E), outline, 1.8f);
+                    ArtBrush.RaisedEmblem(canvas, ArtShapes.Chevron(at.X, at.Y, 29f, 21f, 9f), new SKColor(0xFF, 0xF0, 0xA8), new SKColor(0xE8, 0xA3, 0x1E), outline, 1.8f);
                     break;
                 case 1:
-                    ArtBrush.RaisedEmblem(canvas, ArtShapes.Star(at.X, at.Y, 12.5f, 5.5f, 5), new SKColor(0xFF, 0xF6, 0xC0), new SKColor(0xF0, 0xA8, 0x18), outline, 1.8f);
+                    ArtBrush.RaisedEmblem(canvas, ArtShapes.Star(at.X, at.Y + 1f, 16f, 7f, 5), new SKColor(0xFF, 0xF6, 0xC0), new SKColor(0xF0, 0xA8, 0x18), outline, 1.8f);
                     break;
                 default:
-                    var box = ArtShapes.Box(at.X, at.Y, 22f, 19f);
+                    var box = ArtShapes.Box(at.X, at.Y, 28f, 24f);
                     ArtBrush.RaisedEmblem(canvas, ArtShapes.Gem(box), new SKColor(0xE6, 0xFB, 0xFF), new SKColor(0x37, 0xB6, 0xF0), new SKColor(0x0B, 0x2A, 0x4A), 1.8f);
                     using (var facets = ArtShapes.GemFacets(box))
                     using (var facetPaint = ArtBrush.Stroke(ArtColour.WithOpacity(SKColors.White, 0.6f), 1f))

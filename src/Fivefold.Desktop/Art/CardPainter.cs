@@ -100,13 +100,13 @@ internal static class CardPainter
         {
             using var builder = new SKPathBuilder();
             builder.MoveTo(knot);
-            builder.CubicTo(knot.X + (side * 16f), knot.Y - 44f, knot.X + (side * 52f), knot.Y - 30f, knot.X + (side * 10f), knot.Y + 2f);
+            builder.CubicTo(knot.X + (side * 14f), knot.Y - 56f, knot.X + (side * 66f), knot.Y - 36f, knot.X + (side * 10f), knot.Y + 2f);
             builder.Close();
             using var loop = builder.Detach();
-            using var loopPaint = ArtBrush.Vertical(loop.Bounds, ArtColour.Lighten(ribbon, 0.25f), ribbon);
+            using var loopPaint = ArtBrush.Vertical(loop.Bounds, ArtColour.Lighten(ribbon, 0.15f), ArtColour.Shade(ribbon, 0.85f));
             ArtBrush.Outlined(canvas, loop, loopPaint, dark, 2f);
         }
-        using var centre = ArtShapes.Circle(knot.X, knot.Y - 3f, 9f);
+        using var centre = ArtShapes.Circle(knot.X, knot.Y - 3f, 11f);
         using var centrePaint = ArtBrush.Vertical(centre.Bounds, ArtColour.Lighten(ribbon, 0.2f), ArtColour.Shade(ribbon, 0.8f));
         ArtBrush.Outlined(canvas, centre, centrePaint, dark, 2f);
     }

@@ -9,12 +9,12 @@ namespace Fivefold.Desktop.Art;
 internal sealed class MuscleTilePainter : LevelTilePainter
 {
     private const float OutlineWidth = 9f;
-    private const float TopRow = 54f;
-    private const float BottomRow = 188f;
+    private const float TopRow = 53f;
+    private const float BottomRow = 190f;
 
     private static readonly LevelPalette Palette = new(
         [24f, 40f, 52f, 330f, 300f, 275f, 255f, 200f, 160f, 95f],
-        [new(0f, 0.85f, 1f), new(10f, 0.95f, 0.86f), new(-10f, 0.75f, 0.95f)]);
+        [new(0f, 0.85f, 1f), new(0.5f, 0.95f, 0.84f), new(0.25f, 1f, 0.7f)]);
 
     protected override void Paint(SKCanvas canvas, LevelRank rank)
     {
@@ -96,13 +96,13 @@ internal sealed class MuscleTilePainter : LevelTilePainter
 
     private static void PaintCount(SKCanvas canvas, LevelRank rank, SKColor ink)
     {
-        foreach (var at in CubeFace.CountRows(rank.Count, TopRow, BottomRow, 28f))
+        foreach (var at in CubeFace.CountRows(rank.Count, TopRow, BottomRow, 35f))
         {
             var emblem = rank.Tier switch
             {
-                0 => ArtShapes.Bolt(ArtShapes.Box(at.X, at.Y, 20f, 28f)),
-                1 => ArtShapes.Star(at.X, at.Y + 1f, 14.5f, 6.5f, 5),
-                _ => ArtShapes.Crown(ArtShapes.Box(at.X, at.Y, 26f, 20f)),
+                0 => ArtShapes.Bolt(ArtShapes.Box(at.X, at.Y, 30f, 36f)),
+                1 => ArtShapes.Star(at.X, at.Y + 1f, 18f, 8f, 5),
+                _ => ArtShapes.Crown(ArtShapes.Box(at.X, at.Y, 32f, 25f)),
             };
             ArtBrush.RaisedEmblem(canvas, emblem, new SKColor(0xFF, 0xFB, 0xD6), new SKColor(0xFF, 0xC3, 0x1F), ink, 3f);
         }

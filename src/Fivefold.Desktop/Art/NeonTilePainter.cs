@@ -10,7 +10,7 @@ internal sealed class NeonTilePainter : LevelTilePainter
 
     private static readonly LevelPalette Palette = new(
         [185f, 210f, 245f, 275f, 300f, 325f, 350f, 25f, 55f, 95f],
-        [new(0f, 0.8f, 1f), new(12f, 0.95f, 1f), new(24f, 0.65f, 1f)]);
+        [new(0f, 0.8f, 1f), new(0.5f, 0.95f, 1f), new(0.25f, 0.55f, 1f)]);
 
     protected override void Paint(SKCanvas canvas, LevelRank rank)
     {
@@ -71,7 +71,7 @@ internal sealed class NeonTilePainter : LevelTilePainter
 
     private static void PaintCrownAndGems(SKCanvas canvas, SKColor accent)
     {
-        var crownBox = ArtShapes.Box(CubeFace.Centre.X, CubeFace.Centre.Y - OuterRingRadius - 2f, 46f, 30f);
+        var crownBox = ArtShapes.Box(CubeFace.Centre.X, CubeFace.Centre.Y - OuterRingRadius - 4f, 58f, 38f);
         using var crownBacking = ArtShapes.Crown(crownBox);
         using var backing = ArtBrush.Fill(ArtColour.Hsv(0f, 0f, 0.08f));
         canvas.DrawPath(crownBacking, backing);
@@ -79,10 +79,11 @@ internal sealed class NeonTilePainter : LevelTilePainter
         foreach (float angle in (ReadOnlySpan<float>)[135f, 45f])
         {
             float radians = angle * MathF.PI / 180f;
-            var box = ArtShapes.Box(CubeFace.Centre.X + (OuterRingRadius * MathF.Cos(radians)), CubeFace.Centre.Y + (OuterRingRadius * MathF.Sin(radians)), 20f, 18f);
-            using var gemBacking = ArtShapes.Gem(box);
+            float x = CubeFace.Centre.X + (OuterRingRadius * MathF.Cos(radians));
+            float y = CubeFace.Centre.Y + (OuterRingRadius * MathF.Sin(radians));
+            using var gemBacking = ArtShapes.Diamond(x, y, 20f, 28f);
             canvas.DrawPath(gemBacking, backing);
-            PaintTube(canvas, ArtShapes.Gem(box), accent, 2f);
+            PaintTube(canvas, ArtShapes.Diamond(x, y, 20f, 28f), accent, 2.5f);
         }
     }
 }

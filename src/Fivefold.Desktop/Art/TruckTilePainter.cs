@@ -8,13 +8,13 @@ namespace Fivefold.Desktop.Art;
 /// </summary>
 internal sealed class TruckTilePainter : LevelTilePainter
 {
-    private const float TyreRadius = 86f;
-    private const float RimRadius = 67f;
-    private const float HubRadius = 55f;
+    private const float TyreRadius = 88f;
+    private const float RimRadius = 77f;
+    private const float HubRadius = 59f;
 
     private static readonly LevelPalette Palette = new(
         [52f, 40f, 26f, 6f, 335f, 275f, 225f, 200f, 165f, 110f],
-        [new(0f, 0.88f, 0.98f), new(8f, 0.85f, 0.8f), new(-8f, 0.95f, 0.68f)]);
+        [new(0f, 0.88f, 0.98f), new(0.5f, 0.85f, 0.8f), new(0.25f, 0.95f, 0.68f)]);
 
     private static readonly SKColor SignalYellow = new(0xFF, 0xC8, 0x14);
     private static readonly SKColor Asphalt = new(0x22, 0x25, 0x2B);
@@ -87,13 +87,14 @@ internal sealed class TruckTilePainter : LevelTilePainter
         canvas.DrawPath(hub, hubPaint);
         ArtBrush.Bevel(canvas, hub, 4f, ArtColour.WithOpacity(SKColors.Black, 0.35f), ArtColour.WithOpacity(SKColors.White, 0.35f));
 
+        // Dark lug nuts stand out on either rim finish, so their number reads at a glance.
         foreach (var at in CubeFace.AroundCentre(lugBolts, (RimRadius + HubRadius) / 2f))
-            metal.Bolt(canvas, at.X, at.Y, 5.5f);
+            MetalFinish.Gunmetal.Bolt(canvas, at.X, at.Y, 8f);
     }
 
     private static void PaintTread(SKCanvas canvas, SKPoint centre)
     {
-        const int Blocks = 24;
+        const int Blocks = 28;
         using var groove = ArtBrush.Stroke(new SKColor(0x0C, 0x0D, 0x10), 3f);
         groove.StrokeCap = SKStrokeCap.Butt;
         for (int i = 0; i < Blocks; i++)
@@ -101,7 +102,7 @@ internal sealed class TruckTilePainter : LevelTilePainter
             float angle = i * 2f * MathF.PI / Blocks;
             float cos = MathF.Cos(angle);
             float sin = MathF.Sin(angle);
-            canvas.DrawLine(centre.X + (cos * (TyreRadius - 9f)), centre.Y + (sin * (TyreRadius - 9f)), centre.X + (cos * TyreRadius), centre.Y + (sin * TyreRadius), groove);
+            canvas.DrawLine(centre.X + (cos * (RimRadius + 2f)), centre.Y + (sin * (RimRadius + 2f)), centre.X + (cos * TyreRadius), centre.Y + (sin * TyreRadius), groove);
         }
     }
 

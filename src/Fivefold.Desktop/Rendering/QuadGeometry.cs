@@ -25,10 +25,11 @@ internal readonly struct QuadGeometry
     }
 
     /// <summary>The screen point at (u, v) of the quad, fractions of its size from its top-left corner.</summary>
-    public Vector2 At(float u, float v) => Place(new Vector2((u * _size.X) - _origin.X, (v * _size.Y) - _origin.Y));
-
-    /// <summary>The screen point at an offset in pixels from the quad's top-left corner, before rotation.</summary>
-    public Vector2 AtPixels(Vector2 fromTopLeft) => Place(fromTopLeft - _origin);
+    public Vector2 At(float u, float v)
+    {
+        var local = new Vector2((u * _size.X) - _origin.X, (v * _size.Y) - _origin.Y);
+        return _position + new Vector2((local.X * _cos) - (local.Y * _sin), (local.X * _sin) + (local.Y * _cos));
+    }
 
     /// <summary>The smallest axis-aligned rectangle holding the quad, in whole pixels (nearest edges).</summary>
     public PixelRect Bounds()
@@ -41,9 +42,6 @@ internal readonly struct QuadGeometry
         var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         return PixelRect.FromEdges((int)MathF.Round(min.X), (int)MathF.Round(min.Y), (int)MathF.Round(max.X), (int)MathF.Round(max.Y));
     }
-
-    private Vector2 Place(Vector2 local) =>
-        _position + new Vector2((local.X * _cos) - (local.Y * _sin), (local.X * _sin) + (local.Y * _cos));
 }
 
 /// <summary>An axis-aligned rectangle of whole pixels, origin top left.</summary>

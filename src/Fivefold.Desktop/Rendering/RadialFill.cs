@@ -43,16 +43,19 @@ internal static class RadialFill
         int count = Fan(fraction, fan);
         if (count < 3)
             return;
-        Rlgl.CheckRenderBatchLimit(3 * (count - 2));
+        // Each triangle goes out as a quad with its last corner doubled: the batch keeps the
+        // texture only for quads (switching to triangles falls back to the blank texture).
+        Rlgl.CheckRenderBatchLimit(4 * (count - 2));
         Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (int i = 1; i < count - 1; i++)
         {
-            // The fan sweeps clockwise on screen; the drawing library culls clockwise triangles,
-            // so each one goes out in the opposite order.
+            // The fan sweeps clockwise on screen; back faces are culled, so each triangle is
+            // given counter-clockwise.
             Vertex(quad, source, fan[0]);
             Vertex(quad, source, fan[i + 1]);
+            Vertex(quad, source, fan[i]);
             Vertex(quad, source, fan[i]);
         }
         Rlgl.End();

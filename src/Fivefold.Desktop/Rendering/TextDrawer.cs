@@ -92,7 +92,7 @@ internal sealed class TextDrawer : IDisposable
             LabelAlignment.Right => LineAlignment.Right,
             _ => LineAlignment.Center,
         },
-        MaxWidth: label.Wrap && command.Size.X > 0f ? command.Size.X / (command.FontPixelSize / rasterSize) : 0f,
+        MaxWidth: label.Wrap && command.Size.X > 0f ? command.Size.X * rasterSize / command.FontPixelSize : 0f,
         OutlineColor: HasOutline(label) ? label.OutlineColor : null,
         OutlineWidth: HasOutline(label) ? label.OutlineWidth * rasterSize : 0f);
 

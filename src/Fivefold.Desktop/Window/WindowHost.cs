@@ -59,8 +59,6 @@ public sealed class WindowHost : IDisposable
     /// <summary>Ends <see cref="Run"/> after the current frame.</summary>
     public void RequestClose() => _closeRequested = true;
 
-    public bool IsCloseRequested => _closeRequested;
-
     /// <summary>
     /// Runs frames until the window is closed or <see cref="RequestClose"/> is called.
     /// <paramref name="loop"/> must draw through <paramref name="renderer"/>.

@@ -16,6 +16,12 @@ public sealed partial class GameControl
 
     private void BeginHighlightGeneration() => _highlightGeneration++;
 
+    /// <summary>
+    /// A move ends the search it was made on: colouring steps of that search still pending (a
+    /// replay gives taps back before its highlight has finished) must not give taps back mid-move.
+    /// </summary>
+    private void EndHighlightOfThisSearch() => BeginHighlightGeneration();
+
     public void SetPathIndex(List<Vector2> _pathList)
     {
         foreach (var cell in _pathList)

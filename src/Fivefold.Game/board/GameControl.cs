@@ -79,6 +79,7 @@ public sealed partial class GameControl : Behaviour
 
         if (Num != 0)
         {
+            EndHighlightOfThisSearch();
             HammerBlow(ClickIndex);
         }
         else
@@ -89,6 +90,7 @@ public sealed partial class GameControl : Behaviour
                 TouchEvent.CanClick = true;
                 return;
             }
+            EndHighlightOfThisSearch();
             StartCoroutine(compound(mergeList));
         }
         WaitToDoSomething.Instance.WaitForTimeToDo(FallCheckDelay, checkFall);

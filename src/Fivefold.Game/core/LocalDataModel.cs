@@ -52,6 +52,9 @@ public static class LocalDataModel
         try
         {
             value = JsonSerializer.Deserialize<T>(json)!;
+            // A number too large for a float ("1e400") parses as infinity, which cannot be written back.
+            if (value is float f && !float.IsFinite(f))
+                return false;
             // A value type must not come back from "null".
             return value is not null || !typeof(T).IsValueType;
         }

@@ -48,7 +48,7 @@ internal static class HudBuilder
 
     private static void BuildGuide(Transform canvas, Fivefold.Engine.Rendering.Sprite? frame)
     {
-        var guide = UiFactory.Rect("Newguide", canvas, new Vector2(0f, -470f), new Vector2(640f, 180f));
+        var guide = UiFactory.Rect("Newguide", canvas, new Vector2(0f, -548f), new Vector2(640f, 180f));
         for (int i = 0; i < GuideTexts.Length; i++)
         {
             var panel = UiFactory.Panel("Panel" + i, guide.Transform, Vector2.Zero, new Vector2(640f, 170f), frame, Color.FromBytes(20, 14, 44, 200), blocksPointer: false);

@@ -123,10 +123,11 @@ internal static class MockBoard
 
     private static void DrawFrame(SKCanvas canvas, SKImage frame, SKPoint origin)
     {
-        // Borders of a quarter unit, as a sliced image keeps them, around the 5 × 5 cells.
-        const float BorderUnits = 0.25f;
-        float scale = BorderUnits * PixelsPerUnit / 64f;
-        float margin = 0.62f * PixelsPerUnit;
+        // A sliced interface image keeps one design pixel per border pixel; the design screen
+        // shows 121.27 design pixels per unit. The frame is 5.5 units square round the cells.
+        const float DesignPixelsPerUnit = 121.27f;
+        float scale = PixelsPerUnit / DesignPixelsPerUnit;
+        float margin = 0.75f * PixelsPerUnit;
         var rect = new SKRect(origin.X - margin, origin.Y - margin, origin.X + (4f * PixelsPerUnit) + margin, origin.Y + (4f * PixelsPerUnit) + margin);
         canvas.Save();
         canvas.Scale(scale);

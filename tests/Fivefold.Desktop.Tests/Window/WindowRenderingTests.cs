@@ -22,7 +22,6 @@ public sealed class WindowRenderingTests : IDisposable
     private static readonly (int, int, int) Orange = (240, 140, 30);
     private static readonly (int, int, int) Ring = (40, 220, 230);
     private static readonly (int, int, int) Purple = (90, 40, 120);
-    private static readonly (int, int, int) Pink = (230, 90, 160);
     private static readonly (int, int, int) Mint = (60, 200, 90);
     private static readonly (int, int, int) Gold = (250, 200, 30);
 
@@ -62,10 +61,10 @@ public sealed class WindowRenderingTests : IDisposable
         Pixels.AssertColor(shot, 124, 108, Background);
         Pixels.AssertColor(shot, 180, 150, Background);
 
-        // radial fill of a quarter turn: the top-right quadrant only
-        Pixels.AssertColor(shot, 300, 163, Pink);
+        // radial fill of half a turn, clockwise from the top: the right half, textured
+        Pixels.AssertColor(shot, 300, 163, Green);
+        Pixels.AssertColor(shot, 300, 203, Yellow);
         Pixels.AssertColor(shot, 260, 163, Background);
-        Pixels.AssertColor(shot, 300, 203, Background);
         Pixels.AssertColor(shot, 260, 203, Background);
 
         // plain coloured image, drawn after the mask was popped
@@ -172,10 +171,10 @@ public sealed class WindowRenderingTests : IDisposable
         mask.GameObject.AddComponent<RectMask>();
         scene.AddImage("Clipped", Vector2.Zero, new Vector2(600f, 300f), Rgb(250, 200, 30), parent: mask.Transform);
 
-        var radial = scene.AddImage("Radial", new Vector2(200f, 300f), new Vector2(160f, 160f), Rgb(230, 90, 160), white);
+        var radial = scene.AddImage("Radial", new Vector2(200f, 300f), new Vector2(160f, 160f), Rgb(255, 255, 255), quadrants);
         radial.Type = ImageType.Filled;
         radial.FillMethod = FillMethod.Radial360;
-        radial.FillAmount = 0.25f;
+        radial.FillAmount = 0.5f;
 
         scene.AddImage("Solid", new Vector2(-200f, 0f), new Vector2(200f, 200f), Rgb(240, 140, 30));
 

@@ -83,4 +83,25 @@ public sealed class HighlightTests
         var tile = game.View.GameParent!.Transform.Find("BgParent")!.GetChild(Index(1, 0));
         Assert.Equal(new Vector3(0.75f, 0.75f, 1f), tile.LocalScale);
     }
+
+    [Fact]
+    public void A_move_made_before_the_highlight_finished_is_not_interrupted_by_its_last_steps()
+    {
+        var game = new BoardGame();
+        var board = NoMoves();
+        board[Index(0, 0)] = 1;
+        board[Index(0, 1)] = 1;
+        board[Index(0, 2)] = 1;
+        board[Index(0, 3)] = 1;
+        game.SetBoard(board);
+        // A replay hands taps back at once, while the new board's highlight is still spreading.
+        Fivefold.Game.Scene.Automation.BoardFixture.Apply(board);
+        TouchEvent.CanClick = true;
+        game.Tap(0, 0);
+        for (int i = 0; i < 20; i++)
+        {
+            game.Host.Step();
+            Assert.False(TouchEvent.CanClick, $"taps came back {i + 1} frames into the move");
+        }
+    }
 }

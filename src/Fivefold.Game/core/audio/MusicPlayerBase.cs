@@ -244,7 +244,8 @@ public abstract class MusicPlayerBase : Behaviour
             try
             {
                 var parsed = JsonSerializer.Deserialize<LocalMusicInfo>(json, Options);
-                if (parsed is null)
+                // A volume too large for a float ("1e400") parses as infinity, which cannot be stored again.
+                if (parsed is null || !float.IsFinite(parsed.BGValue) || !float.IsFinite(parsed.EffectValue))
                     return false;
                 info = parsed;
                 return true;

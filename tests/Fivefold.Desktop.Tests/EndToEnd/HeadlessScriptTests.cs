@@ -1,0 +1,126 @@
+namespace Fivefold.Desktop.Tests.EndToEnd;
+
+public sealed class HeadlessScriptTests
+{
+    private const string Board = "1 1 2 3 4 2 3 4 1 2 3 4 5 6 7 4 5 6 7 8 5 6 7 8 9";
+
+    [Fact]
+    public void A_script_sets_a_board_merges_through_the_pointer_and_dumps_the_result()
+    {
+        using var scratch = new Scratch();
+        var script = scratch.Write("merge.txt", $"""
+            # set a board with one pair of 1s, merge it, let it settle
+            wait 0.5
+            board {Board}
+            wait 0.5
+            dump
+            tap 0 1
+            wait 1.5
+            dump
+            """);
+
+        var (code, output, errors) = FivefoldProcess.Run("--headless", "--seed", "5", "--data-dir", scratch.DataDir, "--preset", scratch.GuideDonePreset(), "--script", script);
+
+        Assert.True(code == 0, errors);
+        var dumps = FivefoldProcess.Dumps(output);
+        Assert.Equal(2, dumps.Count);
+        var before = FivefoldProcess.Grid(dumps[0]);
+        Assert.Equal([1, 1, 2, 3, 4], before[0]);
+        Assert.Equal(1, dumps[0].GetProperty("groups").GetArrayLength());
+        var after = FivefoldProcess.Grid(dumps[1]);
+        Assert.Equal(2, after[0][0]);
+        Assert.Equal([2, 3, 4], after[0][1..4]);
+        Assert.True(dumps[1].GetProperty("CanClick").GetBoolean());
+        Assert.Equal(1, dumps[1].GetProperty("TwoCombo").GetInt32());
+    }
+
+    [Fact]
+    public void The_same_seed_replays_the_same_game()
+    {
+        using var first = new Scratch();
+        using var second = new Scratch();
+        const string Script = "wait 1\ndump\ntap 2 2\nwait 8\ndump\n";
+        var a = FivefoldProcess.Run("--headless", "--seed", "42", "--data-dir", first.DataDir, "--script", first.Write("s.txt", Script));
+        var b = FivefoldProcess.Run("--headless", "--seed", "42", "--data-dir", second.DataDir, "--script", second.Write("s.txt", Script));
+        Assert.Equal(0, a.ExitCode);
+        Assert.Equal(a.Output, b.Output);
+    }
+
+    [Theory]
+    [InlineData("tap 5 0", "script line 1: tap needs a column and a row from 0 to 4")]
+    [InlineData("wait 1\njump 3", "script line 2: unknown command 'jump'")]
+    [InlineData("board 1 2 3", "script line 1: board needs 25 number(s), got 3")]
+    [InlineData("wait soon", "script line 1: wait: 'soon' is not a number")]
+    [InlineData("shot a.png", "script line 1: shot needs the window")]
+    [InlineData("press Canvas/Nowhere", "script line 1: no object at 'Canvas/Nowhere'")]
+    public void A_bad_script_line_stops_the_run_naming_the_line(string script, string message)
+    {
+        using var scratch = new Scratch();
+        var (code, _, errors) = FivefoldProcess.Run("--headless", "--data-dir", scratch.DataDir, "--script", scratch.Write("bad.txt", script));
+        Assert.Equal(1, code);
+        Assert.Contains(message, errors, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("""{ "DataKey_plusOneCoin": 12.5 }""", "key 'DataKey_plusOneCoin' must hold a string or a 32-bit integer")]
+    [InlineData("""[1, 2]""", "expected a JSON object of stored keys")]
+    [InlineData("""{ "a": """, "not valid JSON")]
+    public void A_bad_preset_is_refused_naming_the_key_and_writes_nothing(string preset, string message)
+    {
+        using var scratch = new Scratch();
+        var (code, _, errors) = FivefoldProcess.Run("--headless", "--data-dir", scratch.DataDir, "--preset", scratch.Write("p.json", preset), "--script", scratch.Write("s.txt", "dump"));
+        Assert.Equal(1, code);
+        Assert.Contains(message, errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_preset_starts_the_game_from_a_saved_state()
+    {
+        using var scratch = new Scratch();
+        var preset = scratch.Write("p.json", """{ "DataKey_plusOneCoin": "250", "DataKey_plusOneNewGuide": "false", "DataKey_plusOneSkinIndex": "3" }""");
+        var (code, output, errors) = FivefoldProcess.Run("--headless", "--data-dir", scratch.DataDir, "--preset", preset, "--script", scratch.Write("s.txt", "dump"));
+        Assert.True(code == 0, errors);
+        var player = FivefoldProcess.Dumps(output).Single().GetProperty("player");
+        Assert.Equal(250, player.GetProperty("Coin").GetInt32());
+        Assert.Equal(3, player.GetProperty("SkinIndex").GetInt32());
+        Assert.False(player.GetProperty("isNewGuide").GetBoolean());
+    }
+
+    [Theory]
+    [InlineData(new[] { "--sped", "1" }, "unknown option '--sped'")]
+    [InlineData(new[] { "--seed" }, "--seed needs a value")]
+    [InlineData(new[] { "--seed", "x1" }, "--seed needs a whole number")]
+    [InlineData(new[] { "--headless" }, "--headless needs --script FILE or --bot MOVES")]
+    [InlineData(new[] { "--bot", "10" }, "--bot runs headless")]
+    public void A_bad_command_line_is_explained(string[] args, string message)
+    {
+        var (code, _, errors) = FivefoldProcess.Run(args);
+        Assert.Equal(64, code);
+        Assert.Contains(message, errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Progress_is_kept_between_runs_in_the_data_folder()
+    {
+        using var scratch = new Scratch();
+        var first = FivefoldProcess.Run("--headless", "--seed", "3", "--data-dir", scratch.DataDir, "--script", scratch.Write("guide.txt", "wait 0.5\ntap 2 2\nwait 7\ndump"));
+        Assert.Equal(0, first.ExitCode);
+        Assert.False(FivefoldProcess.Dumps(first.Output).Single().GetProperty("player").GetProperty("isNewGuide").GetBoolean());
+
+        var second = FivefoldProcess.Run("--headless", "--data-dir", scratch.DataDir, "--script", scratch.Write("dump.txt", "dump"));
+        Assert.False(FivefoldProcess.Dumps(second.Output).Single().GetProperty("player").GetProperty("isNewGuide").GetBoolean());
+    }
+
+    [Fact]
+    public void A_store_that_is_not_a_store_is_reported_and_left_alone()
+    {
+        using var scratch = new Scratch();
+        Directory.CreateDirectory(scratch.DataDir);
+        string file = Path.Combine(scratch.DataDir, "store.db");
+        File.WriteAllText(file, "my notes, not a database");
+        var (code, _, errors) = FivefoldProcess.Run("--headless", "--data-dir", scratch.DataDir, "--script", scratch.Write("s.txt", "dump"));
+        Assert.Equal(1, code);
+        Assert.Contains("store.db", errors, StringComparison.Ordinal);
+        Assert.Equal("my notes, not a database", File.ReadAllText(file));
+    }
+}
