@@ -5,6 +5,16 @@ namespace Fivefold.Desktop.Art;
 /// <summary>Paints and drawing moves the painters share: fills, gradients, outlines, glows and soft shadows.</summary>
 internal static class ArtBrush
 {
+    /// <summary>
+    /// Saves the canvas and scales it so that a square design box of <paramref name="designSize"/>
+    /// units fills a sprite of <paramref name="size"/>; the caller restores it.
+    /// </summary>
+    public static void ScaleToDesign(SKCanvas canvas, SKSizeI size, float designSize)
+    {
+        canvas.Save();
+        canvas.Scale(size.Width / designSize, size.Height / designSize);
+    }
+
     public static SKPaint Fill(SKColor colour) => new() { IsAntialias = true, Color = colour, Style = SKPaintStyle.Fill };
 
     public static SKPaint Stroke(SKColor colour, float width) => new()

@@ -38,10 +38,7 @@ public sealed class ArtPainter
         _painters.Add(SpriteCatalog.Backdrop, BackdropPainter.Paint);
     }
 
-    /// <summary>Whether <paramref name="name"/> is a sprite this painter can paint.</summary>
-    public bool CanPaint(string name) => _painters.ContainsKey(name);
-
-    /// <summary>A new bitmap of the spec's size, RGBA8888 with straight alpha; the caller disposes it.</summary>
+    /// <summary>A new bitmap of the sprite's size, RGBA8888 with straight alpha; the caller disposes it.</summary>
     public SKBitmap Paint(SpriteSpec spec)
     {
         ArgumentNullException.ThrowIfNull(spec);

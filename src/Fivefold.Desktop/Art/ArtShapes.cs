@@ -5,6 +5,13 @@ namespace Fivefold.Desktop.Art;
 /// <summary>The outlines the painters share: stars, shields, chevrons, bolts, crowns, gems and the like.</summary>
 internal static class ArtShapes
 {
+    public static SKPath Rect(SKRect rect)
+    {
+        using var path = new SKPathBuilder();
+        path.AddRect(rect);
+        return path.Detach();
+    }
+
     public static SKPath RoundRect(SKRect rect, float radius)
     {
         using var path = new SKPathBuilder();

@@ -8,9 +8,7 @@ internal static class BoardPiecesPainter
     /// <summary>A light, see-through slot, shaded along its top inside edge so that it reads as set into the panel.</summary>
     public static void PaintRestingTile(SKCanvas canvas, SKSizeI size)
     {
-        float scale = size.Width / 128f;
-        canvas.Save();
-        canvas.Scale(scale, size.Height / 128f);
+        ArtBrush.ScaleToDesign(canvas, size, 128f);
         var box = new SKRect(4f, 4f, 124f, 124f);
         using var tile = ArtShapes.RoundRect(box, 24f);
         using var fill = ArtBrush.Vertical(box, ArtColour.WithOpacity(SKColors.White, 0.24f), ArtColour.WithOpacity(SKColors.White, 0.34f));
@@ -36,8 +34,7 @@ internal static class BoardPiecesPainter
     /// </summary>
     public static void PaintFrame(SKCanvas canvas, SKSizeI size)
     {
-        canvas.Save();
-        canvas.Scale(size.Width / 256f, size.Height / 256f);
+        ArtBrush.ScaleToDesign(canvas, size, 256f);
         var box = new SKRect(6f, 6f, 250f, 250f);
         using var panel = ArtShapes.RoundRect(box, 44f);
         ArtBrush.Shadow(canvas, panel, 0f, 3f, 3f, ArtColour.WithOpacity(new SKColor(0x10, 0x08, 0x30), 0.35f));

@@ -19,8 +19,7 @@ internal static class CardPainter
 
     private static void PaintCard(SKCanvas canvas, SKSizeI size, SKColor colour, SKColor lipColour, Action<SKCanvas> paintEmblem)
     {
-        canvas.Save();
-        canvas.Scale(size.Width / CubeFace.Size, size.Height / CubeFace.Size);
+        ArtBrush.ScaleToDesign(canvas, size, CubeFace.Size);
         using var body = ArtShapes.RoundRect(CubeFace.Outer, CubeFace.Radius);
         using var lip = ArtBrush.Fill(lipColour);
         canvas.DrawPath(body, lip);

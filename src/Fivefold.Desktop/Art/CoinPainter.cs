@@ -7,8 +7,7 @@ internal static class CoinPainter
 {
     public static void Paint(SKCanvas canvas, SKSizeI size)
     {
-        canvas.Save();
-        canvas.Scale(size.Width / 128f, size.Height / 128f);
+        ArtBrush.ScaleToDesign(canvas, size, 128f);
         const float C = 64f;
         var gold = MetalFinish.Gold;
         using var edge = ArtShapes.Circle(C, C + 2f, 60f);

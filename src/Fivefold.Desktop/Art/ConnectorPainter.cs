@@ -9,10 +9,10 @@ namespace Fivefold.Desktop.Art;
 internal static class ConnectorPainter
 {
     // The cube face spans 0.882 of the cell; the ring's inner edge sits on the face's edge.
-    private const float RingMiddle = 85.5f;
-    private const float RingWidth = 13f;
+    private const float RingMiddle = 86.5f;
+    private const float RingWidth = 15f;
     private const float GlossWidth = 4f;
-    private const float CornerRadius = 37f;
+    private const float CornerRadius = 38f;
     private const float InnerCornerRadius = 9f;
 
     public static void PaintOutline(SKCanvas canvas, SKSizeI size, (int L, int U, int R, int D) exits) =>
@@ -23,8 +23,7 @@ internal static class ConnectorPainter
 
     private static void PaintRing(SKCanvas canvas, SKSizeI size, (int L, int U, int R, int D) exits, float width, SKColor colour)
     {
-        canvas.Save();
-        ExitOutline.ScaleTo(canvas, size);
+        ArtBrush.ScaleToDesign(canvas, size, ExitOutline.Size);
         using var outline = ExitOutline.Build(exits, RingMiddle, CornerRadius, InnerCornerRadius);
         using var paint = ArtBrush.Stroke(colour, width);
         canvas.DrawPath(outline, paint);

@@ -22,30 +22,25 @@ internal static class ExitOutline
         using var builder = new SKPath.OpBuilder();
         using var square = ArtShapes.RoundRect(ArtShapes.Box(Mid, Mid, half * 2f), cornerRadius);
         builder.Add(square, SKPathOp.Union);
-        var arms = new List<SKRect>(4);
-        if (exits.L != 0)
-            arms.Add(new SKRect(Mid - Far, Mid - half, Mid, Mid + half));
-        if (exits.U != 0)
-            arms.Add(new SKRect(Mid - half, Mid - Far, Mid + half, Mid));
-        if (exits.R != 0)
-            arms.Add(new SKRect(Mid, Mid - half, Mid + Far, Mid + half));
-        if (exits.D != 0)
-            arms.Add(new SKRect(Mid - half, Mid, Mid + half, Mid + Far));
-        foreach (var arm in arms)
+        ReadOnlySpan<(bool Open, SKRect Arm)> arms =
+        [
+            (exits.L != 0, new SKRect(Mid - Far, Mid - half, Mid, Mid + half)),
+            (exits.U != 0, new SKRect(Mid - half, Mid - Far, Mid + half, Mid)),
+            (exits.R != 0, new SKRect(Mid, Mid - half, Mid + Far, Mid + half)),
+            (exits.D != 0, new SKRect(Mid - half, Mid, Mid + half, Mid + Far)),
+        ];
+        foreach (var (open, arm) in arms)
         {
-            using var path = ArtShapes.Polygon([new(arm.Left, arm.Top), new(arm.Right, arm.Top), new(arm.Right, arm.Bottom), new(arm.Left, arm.Bottom)]);
+            if (!open)
+                continue;
+            using var path = ArtShapes.Rect(arm);
             builder.Add(path, SKPathOp.Union);
         }
-        var joined = new SKPath();
+        using var joined = new SKPath();
         if (!builder.Resolve(joined))
             throw new InvalidOperationException("The connector outline could not be joined.");
         using var rounding = SKPathEffect.CreateCorner(innerRadius);
         using var paint = new SKPaint { PathEffect = rounding, Style = SKPaintStyle.Fill };
-        var rounded = paint.GetFillPath(joined);
-        joined.Dispose();
-        return rounded;
+        return paint.GetFillPath(joined);
     }
-
-    /// <summary>Scales the canvas so that the cell box fills a sprite of <paramref name="size"/>.</summary>
-    public static void ScaleTo(SKCanvas canvas, SKSizeI size) => canvas.Scale(size.Width / Size, size.Height / Size);
 }

@@ -15,8 +15,7 @@ internal static class HighlightTilePainter
 
     public static void Paint(SKCanvas canvas, SKSizeI size, (int L, int U, int R, int D) exits)
     {
-        canvas.Save();
-        ExitOutline.ScaleTo(canvas, size);
+        ArtBrush.ScaleToDesign(canvas, size, ExitOutline.Size);
         using var blob = ExitOutline.Build(exits, Half, CornerRadius, InnerCornerRadius);
         using var fill = ArtBrush.Fill(SKColors.White);
         canvas.DrawPath(blob, fill);

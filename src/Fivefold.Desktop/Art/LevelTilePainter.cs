@@ -7,8 +7,7 @@ internal abstract class LevelTilePainter
 {
     public void Paint(SKCanvas canvas, SKSizeI size, int level)
     {
-        canvas.Save();
-        canvas.Scale(size.Width / CubeFace.Size, size.Height / CubeFace.Size);
+        ArtBrush.ScaleToDesign(canvas, size, CubeFace.Size);
         Paint(canvas, new LevelRank(level));
         canvas.Restore();
     }

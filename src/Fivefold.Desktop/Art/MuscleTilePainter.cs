@@ -48,7 +48,7 @@ internal sealed class MuscleTilePainter : LevelTilePainter
         using var light = ArtBrush.Fill(ArtColour.WithOpacity(ArtColour.Lighten(colour, 0.6f), 0.3f));
         using var rays = SunburstRays(centre, 200f, 14);
         canvas.DrawPath(rays, light);
-        SKPath? emblem = rank.Tier switch
+        using SKPath? emblem = rank.Tier switch
         {
             0 => null,
             1 => ArtShapes.Bolt(ArtShapes.Box(centre.X, centre.Y, 150f, 190f)),
@@ -60,7 +60,6 @@ internal sealed class MuscleTilePainter : LevelTilePainter
         canvas.DrawPath(emblem, shade);
         using var rim = ArtBrush.Stroke(ArtColour.WithOpacity(ArtColour.Lighten(colour, 0.7f), 0.5f), 4f);
         canvas.DrawPath(emblem, rim);
-        emblem.Dispose();
     }
 
     private static SKPath SunburstRays(SKPoint centre, float reach, int rays)

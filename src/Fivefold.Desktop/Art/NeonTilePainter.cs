@@ -47,7 +47,7 @@ internal sealed class NeonTilePainter : LevelTilePainter
         ArtBrush.Bevel(canvas, front, 3f, ArtColour.WithOpacity(SKColors.White, 0.25f), ArtColour.WithOpacity(SKColors.Black, 0.4f));
     }
 
-    /// <summary>A glowing tube: a wide blurred halo, the coloured tube and its hot white core.</summary>
+    /// <summary>A glowing tube along <paramref name="path"/>: a wide blurred halo, the coloured tube and its hot white core. Disposes the path.</summary>
     private static void PaintTube(SKCanvas canvas, SKPath path, SKColor colour, float width)
     {
         ArtBrush.Glow(canvas, path, ArtColour.WithOpacity(colour, 0.85f), width * 1.6f, width * 2.6f);

@@ -61,7 +61,7 @@ public static class PlatformCheckScene
         for (int i = 0; i < Samples.Length; i++)
         {
             var (language, text) = Samples[i];
-            var label = UiFactory.Label("Sample" + language, canvas, new Vector2(0f, 380f - (i * 52f)), new Vector2(680f, 50f), text, 30f, TextAlignment.Left);
+            var label = UiFactory.Label("Sample" + language, canvas, new Vector2(0f, 380f - (i * 52f)), new Vector2(680f, 50f), text, 26f, TextAlignment.Left);
             label.Language = language;
             label.Wrap = false;
         }

@@ -103,7 +103,7 @@ public static class SpriteCatalog
             library.Register(PathOf(spec.Name), ToSprite(spec));
     }
 
-    /// <summary>A sprite of the spec's size and density, with no texture yet.</summary>
+    /// <summary>A sprite of the listed size, density and borders, with no texture yet.</summary>
     public static Sprite ToSprite(SpriteSpec spec)
     {
         ArgumentNullException.ThrowIfNull(spec);

@@ -91,10 +91,9 @@ public sealed class HighlightTests
         var board = NoMoves();
         board[Index(0, 0)] = 1;
         board[Index(0, 1)] = 1;
-        board[Index(0, 2)] = 1;
-        board[Index(0, 3)] = 1;
         game.SetBoard(board);
-        // A replay hands taps back at once, while the new board's highlight is still spreading.
+        // A replay hands taps back at once, while the new board's highlight is still spreading;
+        // with only pairs on the board the last steps are due two frames later.
         Fivefold.Game.Scene.Automation.BoardFixture.Apply(board);
         TouchEvent.CanClick = true;
         game.Tap(0, 0);
