@@ -26,7 +26,9 @@ public sealed class WindowHost : IDisposable
             throw new InvalidOperationException(DisplayProbe.NoDisplayMessage);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.Msaa4xHint;
+        // No multisampling: every sprite and text carries its own antialiased edge, and on a
+        // software renderer a multisampled framebuffer costs four times the fill.
+        var flags = (ConfigFlags)0;
         if (options.FixedSize is null)
             flags |= ConfigFlags.ResizableWindow;
         if (options.Hidden)
@@ -56,7 +58,7 @@ public sealed class WindowHost : IDisposable
 
     public int WindowHeight => Raylib.GetScreenHeight();
 
-    /// <summary>Ends <see cref="Run"/> after the current frame.</summary>
+    /// <summary>Ends the current <see cref="Run"/> after this frame; the window stays open.</summary>
     public void RequestClose() => _closeRequested = true;
 
     /// <summary>
@@ -68,6 +70,8 @@ public sealed class WindowHost : IDisposable
         ArgumentNullException.ThrowIfNull(loop);
         ArgumentNullException.ThrowIfNull(renderer);
         ObjectDisposedException.ThrowIf(_disposed, this);
+        // A run ended by RequestClose leaves the window open for the next one.
+        _closeRequested = false;
         while (!_closeRequested && !Raylib.WindowShouldClose())
             RunFrame(loop, renderer);
     }
