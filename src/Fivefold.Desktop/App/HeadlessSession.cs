@@ -30,6 +30,7 @@ public static class HeadlessSession
     {
         var resources = new ResourceLibrary();
         SpriteCatalog.RegisterPlaceholders(resources);
+        SharedResources.Register(resources);
         var host = new HeadlessHost(store, resources);
         host.World.LoadScene(SceneChoice.For(options));
         return host;

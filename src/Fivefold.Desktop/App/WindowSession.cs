@@ -77,6 +77,7 @@ public sealed class GraphicsResources : IDisposable
         _textCache = new TextCache(_rasterizer);
         Textures = new TextureStore();
         ArtLibrary.PaintAll(Textures.Upload, Resources);
+        SharedResources.Register(Resources);
         Renderer = new RaylibRenderer(Textures, _textCache);
     }
 
