@@ -17,17 +17,17 @@ public static class ArtLibrary
         ArgumentNullException.ThrowIfNull(upload);
         ArgumentNullException.ThrowIfNull(library);
         var painter = new ArtPainter();
-        var specs = SpriteCatalog.All;
-        var bitmaps = new SKBitmap[specs.Count];
+        var entries = SpriteCatalog.All;
+        var bitmaps = new SKBitmap[entries.Count];
         try
         {
-            Parallel.For(0, specs.Count, i => bitmaps[i] = painter.Paint(specs[i]));
+            Parallel.For(0, entries.Count, i => bitmaps[i] = painter.Paint(entries[i]));
             // Uploading needs the window's graphics context, which belongs to this thread.
-            for (int i = 0; i < specs.Count; i++)
+            for (int i = 0; i < entries.Count; i++)
             {
-                var sprite = SpriteCatalog.ToSprite(specs[i]);
+                var sprite = SpriteCatalog.ToSprite(entries[i]);
                 sprite.TextureId = upload(bitmaps[i]);
-                library.Register(SpriteCatalog.PathOf(specs[i].Name), sprite);
+                library.Register(SpriteCatalog.PathOf(entries[i].Name), sprite);
                 bitmaps[i].Dispose();
                 bitmaps[i] = null!;
             }

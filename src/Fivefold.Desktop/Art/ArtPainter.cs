@@ -39,12 +39,12 @@ public sealed class ArtPainter
     }
 
     /// <summary>A new bitmap of the sprite's size, RGBA8888 with straight alpha; the caller disposes it.</summary>
-    public SKBitmap Paint(SpriteSpec spec)
+    public SKBitmap Paint(SpriteSpec entry)
     {
-        ArgumentNullException.ThrowIfNull(spec);
-        if (!_painters.TryGetValue(spec.Name, out var paint))
-            throw new ArgumentException($"No art is drawn for the sprite \"{spec.Name}\".", nameof(spec));
-        var size = new SKSizeI(spec.Width, spec.Height);
+        ArgumentNullException.ThrowIfNull(entry);
+        if (!_painters.TryGetValue(entry.Name, out var paint))
+            throw new ArgumentException($"No art is drawn for the sprite \"{entry.Name}\".", nameof(entry));
+        var size = new SKSizeI(entry.Width, entry.Height);
         // Skia draws only into premultiplied pixels; the copy handed out is converted to straight alpha.
         using var drawn = new SKBitmap(new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(drawn))
@@ -57,7 +57,7 @@ public sealed class ArtPainter
         if (!source.ReadPixels(straight.Info, straight.GetPixels(), straight.RowBytes))
         {
             straight.Dispose();
-            throw new InvalidOperationException($"The pixels of \"{spec.Name}\" could not be converted to straight alpha.");
+            throw new InvalidOperationException($"The pixels of \"{entry.Name}\" could not be converted to straight alpha.");
         }
         return straight;
     }

@@ -99,15 +99,15 @@ public static class SpriteCatalog
     public static void RegisterPlaceholders(ResourceLibrary library)
     {
         ArgumentNullException.ThrowIfNull(library);
-        foreach (var spec in All)
-            library.Register(PathOf(spec.Name), ToSprite(spec));
+        foreach (var entry in All)
+            library.Register(PathOf(entry.Name), ToSprite(entry));
     }
 
     /// <summary>A sprite of the listed size, density and borders, with no texture yet.</summary>
-    public static Sprite ToSprite(SpriteSpec spec)
+    public static Sprite ToSprite(SpriteSpec entry)
     {
-        ArgumentNullException.ThrowIfNull(spec);
-        return new Sprite(spec.Name, spec.Width, spec.Height, spec.PixelsPerUnit) { Border = spec.Border };
+        ArgumentNullException.ThrowIfNull(entry);
+        return new Sprite(entry.Name, entry.Width, entry.Height, entry.PixelsPerUnit) { Border = entry.Border };
     }
 
     private static string[] ExitsList(string prefix)

@@ -16,13 +16,13 @@ public sealed class ArtPainterTests : IClassFixture<PaintedCatalog>
     [Fact]
     public void EveryCatalogSpritePaintsAVisibleStraightAlphaBitmapOfItsSize()
     {
-        foreach (var spec in SpriteCatalog.All)
+        foreach (var entry in SpriteCatalog.All)
         {
-            var bitmap = _painted[spec.Name];
-            Assert.Equal((spec.Width, spec.Height), (bitmap.Width, bitmap.Height));
+            var bitmap = _painted[entry.Name];
+            Assert.Equal((entry.Width, entry.Height), (bitmap.Width, bitmap.Height));
             Assert.Equal(SKColorType.Rgba8888, bitmap.ColorType);
             Assert.Equal(SKAlphaType.Unpremul, bitmap.AlphaType);
-            Assert.True(CoveredFraction(bitmap) > 0.005, spec.Name + " is empty");
+            Assert.True(CoveredFraction(bitmap) > 0.005, entry.Name + " is empty");
         }
     }
 
@@ -74,7 +74,7 @@ public sealed class ArtPainterTests : IClassFixture<PaintedCatalog>
         var painter = new ArtPainter();
         foreach (string name in new[] { SpriteCatalog.Backdrop, SpriteCatalog.LevelName(SpriteCatalog.NeonPrefix, 27), SpriteCatalog.PathWay0Names[10], SpriteCatalog.CardAM })
         {
-            using var again = painter.Paint(SpriteCatalog.All.Single(spec => spec.Name == name));
+            using var again = painter.Paint(SpriteCatalog.All.Single(entry => entry.Name == name));
             Assert.True(again.GetPixelSpan().SequenceEqual(_painted[name].GetPixelSpan()), name);
         }
     }
@@ -93,12 +93,12 @@ public sealed class ArtPainterTests : IClassFixture<PaintedCatalog>
 
         Assert.Equal(SpriteCatalog.All.Count, uploaded.Count);
         var ids = new HashSet<int>();
-        foreach (var spec in SpriteCatalog.All)
+        foreach (var entry in SpriteCatalog.All)
         {
-            var sprite = library.Load<Sprite>("Sprites/" + spec.Name);
+            var sprite = library.Load<Sprite>("Sprites/" + entry.Name);
             Assert.NotNull(sprite);
             Assert.True(ids.Add(sprite.TextureId));
-            Assert.Equal((spec.Width, spec.Height, spec.PixelsPerUnit), (sprite.Width, sprite.Height, sprite.PixelsPerUnit));
+            Assert.Equal((entry.Width, entry.Height, entry.PixelsPerUnit), (sprite.Width, sprite.Height, sprite.PixelsPerUnit));
         }
         Assert.All(uploaded, bitmap => Assert.Equal(IntPtr.Zero, bitmap.Handle));
     }
@@ -132,7 +132,7 @@ public sealed class PaintedCatalog : IDisposable
     public PaintedCatalog()
     {
         var painter = new ArtPainter();
-        _bitmaps = SpriteCatalog.All.AsParallel().ToDictionary(spec => spec.Name, painter.Paint, StringComparer.Ordinal);
+        _bitmaps = SpriteCatalog.All.AsParallel().ToDictionary(entry => entry.Name, painter.Paint, StringComparer.Ordinal);
     }
 
     public SKBitmap this[string name] => _bitmaps[name];

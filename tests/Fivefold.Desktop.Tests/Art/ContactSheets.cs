@@ -37,34 +37,34 @@ internal static class ContactSheets
 
     private static string WriteGrid(ArtPainter painter, string fileName, IEnumerable<string> names, int columns, bool withNumbers)
     {
-        var specs = names.Select(name => SpriteCatalog.All.Single(spec => spec.Name == name)).ToList();
-        int rows = (specs.Count + columns - 1) / columns;
+        var entries = names.Select(name => SpriteCatalog.All.Single(entry => entry.Name == name)).ToList();
+        int rows = (entries.Count + columns - 1) / columns;
         using var sheet = new SKBitmap(columns * Cell, rows * (Cell + Caption));
         using var canvas = new SKCanvas(sheet);
         canvas.Clear(Backing);
         using var font = new SKFont(SKTypeface.Default, 12f);
         using var captionPaint = new SKPaint { Color = SKColors.White, IsAntialias = true };
-        for (int i = 0; i < specs.Count; i++)
+        for (int i = 0; i < entries.Count; i++)
         {
-            var spec = specs[i];
+            var entry = entries[i];
             float x = i % columns * Cell;
             float y = i / columns * (Cell + Caption);
-            using var bitmap = painter.Paint(spec);
+            using var bitmap = painter.Paint(entry);
             using var image = SKImage.FromBitmap(bitmap);
-            float fit = Math.Min((Cell - 10f) / spec.Width, (Cell - 10f) / spec.Height);
-            var target = SKRect.Create(x + ((Cell - (spec.Width * fit)) / 2f), y + ((Cell - (spec.Height * fit)) / 2f), spec.Width * fit, spec.Height * fit);
+            float fit = Math.Min((Cell - 10f) / entry.Width, (Cell - 10f) / entry.Height);
+            var target = SKRect.Create(x + ((Cell - (entry.Width * fit)) / 2f), y + ((Cell - (entry.Height * fit)) / 2f), entry.Width * fit, entry.Height * fit);
             canvas.DrawImage(image, target, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
             if (withNumbers)
                 LevelNumber.Draw(canvas, (i + 1).ToString(CultureInfo.InvariantCulture), target.MidX, target.MidY, target.Height * 0.36f);
-            canvas.DrawText(spec.Name, x + 4f, y + Cell + 13f, SKTextAlign.Left, font, captionPaint);
+            canvas.DrawText(entry.Name, x + 4f, y + Cell + 13f, SKTextAlign.Left, font, captionPaint);
         }
         return Save(sheet, fileName);
     }
 
     private static string WriteBackdrop(ArtPainter painter)
     {
-        var spec = SpriteCatalog.All.Single(s => s.Name == SpriteCatalog.Backdrop);
-        using var bitmap = painter.Paint(spec);
+        var entry = SpriteCatalog.All.Single(s => s.Name == SpriteCatalog.Backdrop);
+        using var bitmap = painter.Paint(entry);
         return Save(bitmap, "art-backdrop.png");
     }
 

@@ -43,24 +43,24 @@ internal static class MockBoard
         using var board = new SKBitmap((int)(Width * zoom), (int)(Height * zoom));
         using var canvas = new SKCanvas(board);
         canvas.Scale(zoom);
-        var images = new Dictionary<string, (SKImage Image, SpriteSpec Spec)>();
-        (SKImage Image, SpriteSpec Spec) Get(string name)
+        var images = new Dictionary<string, (SKImage Image, SpriteSpec Sprite)>();
+        (SKImage Image, SpriteSpec Sprite) Get(string name)
         {
-            if (!images.TryGetValue(name, out var entry))
+            if (!images.TryGetValue(name, out var loaded))
             {
-                var spec = SpriteCatalog.All.Single(s => s.Name == name);
-                using var bitmap = painter.Paint(spec);
-                entry = (SKImage.FromBitmap(bitmap), spec);
-                images[name] = entry;
+                var sprite = SpriteCatalog.All.Single(s => s.Name == name);
+                using var bitmap = painter.Paint(sprite);
+                loaded = (SKImage.FromBitmap(bitmap), sprite);
+                images[name] = loaded;
             }
-            return entry;
+            return loaded;
         }
 
         try
         {
             var backdrop = Get(SpriteCatalog.Backdrop);
-            float backdropScale = Width / (float)backdrop.Spec.Width;
-            canvas.DrawImage(backdrop.Image, SKRect.Create(0f, (Height - (backdrop.Spec.Height * backdropScale)) / 2f, Width, backdrop.Spec.Height * backdropScale), new SKSamplingOptions(SKFilterMode.Linear));
+            float backdropScale = Width / (float)backdrop.Sprite.Width;
+            canvas.DrawImage(backdrop.Image, SKRect.Create(0f, (Height - (backdrop.Sprite.Height * backdropScale)) / 2f, Width, backdrop.Sprite.Height * backdropScale), new SKSamplingOptions(SKFilterMode.Linear));
             var origin = new SKPoint((Width / 2f) - (2f * PixelsPerUnit), (Height / 2f) - (2f * PixelsPerUnit));
             DrawFrame(canvas, Get(SpriteCatalog.BoardFrame).Image, origin);
             for (int c = 0; c < 5; c++)
@@ -111,9 +111,9 @@ internal static class MockBoard
 
     private static SKPoint Cell(SKPoint origin, int column, int row) => new(origin.X + (column * PixelsPerUnit), origin.Y + (row * PixelsPerUnit));
 
-    private static void Draw(SKCanvas canvas, (SKImage Image, SpriteSpec Spec) sprite, SKPoint centre, float scale, SKColor? tint)
+    private static void Draw(SKCanvas canvas, (SKImage Image, SpriteSpec Sprite) sprite, SKPoint centre, float scale, SKColor? tint)
     {
-        var size = sprite.Spec.WorldSize * scale * PixelsPerUnit;
+        var size = sprite.Sprite.WorldSize * scale * PixelsPerUnit;
         var target = SKRect.Create(centre.X - (size.X / 2f), centre.Y - (size.Y / 2f), size.X, size.Y);
         using var paint = new SKPaint { IsAntialias = true };
         if (tint is { } colour)
