@@ -9,7 +9,7 @@ public class SpriteCatalogTests
     [Fact]
     public void EveryNameIsListedOnce()
     {
-        var names = SpriteCatalog.All.Select(spec => spec.Name).ToList();
+        var names = SpriteCatalog.All.Select(entry => entry.Name).ToList();
 
         Assert.Equal(names.Count, names.Distinct(StringComparer.Ordinal).Count());
     }
@@ -55,10 +55,10 @@ public class SpriteCatalogTests
         {
             for (int level = 1; level <= SpriteCatalog.TopLevel; level++)
             {
-                var spec = Single(prefix + level);
-                Assert.Equal((256, 256), (spec.Width, spec.Height));
+                var entry = Single(prefix + level);
+                Assert.Equal((256, 256), (entry.Width, entry.Height));
                 // Drawn at 0.2 inside the 0.9 cube.
-                Assert.InRange(spec.WorldSize.X * 0.2f * 0.9f, 0.86f, 0.9f);
+                Assert.InRange(entry.WorldSize.X * 0.2f * 0.9f, 0.86f, 0.9f);
             }
         }
     }
@@ -91,14 +91,14 @@ public class SpriteCatalogTests
         SpriteCatalog.RegisterPlaceholders(library);
 
         Assert.Equal(SpriteCatalog.All.Count, library.LoadAll<Sprite>("Sprites").Count);
-        foreach (var spec in SpriteCatalog.All)
+        foreach (var entry in SpriteCatalog.All)
         {
-            var sprite = library.Load<Sprite>("Sprites/" + spec.Name);
+            var sprite = library.Load<Sprite>("Sprites/" + entry.Name);
             Assert.NotNull(sprite);
-            Assert.Equal((spec.Name, spec.Width, spec.Height, spec.PixelsPerUnit, spec.Border), (sprite.Name, sprite.Width, sprite.Height, sprite.PixelsPerUnit, sprite.Border));
+            Assert.Equal((entry.Name, entry.Width, entry.Height, entry.PixelsPerUnit, entry.Border), (sprite.Name, sprite.Width, sprite.Height, sprite.PixelsPerUnit, sprite.Border));
             Assert.Equal(0, sprite.TextureId);
         }
     }
 
-    private static SpriteSpec Single(string name) => SpriteCatalog.All.Single(spec => spec.Name == name);
+    private static SpriteSpec Single(string name) => SpriteCatalog.All.Single(entry => entry.Name == name);
 }
