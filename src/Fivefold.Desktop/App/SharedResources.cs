@@ -1,3 +1,4 @@
+using Fivefold.Desktop.Audio.Synthesis;
 using Fivefold.Engine.Resources;
 
 namespace Fivefold.Desktop.App;
@@ -8,5 +9,7 @@ public static class SharedResources
     public static void Register(ResourceLibrary resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
+        SynthesizedClips.Register(resources);
+        LanguageTableResource.Register(resources, AppContext.BaseDirectory);
     }
 }

@@ -1,18 +1,21 @@
+using Fivefold.Engine.Rendering;
+using ToolUtil;
+
 namespace Brivo.ToolUtil;
 
 /// <summary>The game's front to the language table: texts by their English key, and language pictures.</summary>
 public sealed class LanguageMgr : Singleton<LanguageMgr>
 {
     /// <summary>The text for <paramref name="Key"/> in the current language; the key itself when the table has none.</summary>
-    public string GetValueToKey(string Key) => Key;
+    public string GetValueToKey(string Key) => LanguageManager.Instance.GetTextByKey(Key);
 
-    /// <summary>The text for <paramref name="Key"/> with its "*" placeholder filled with <paramref name="value"/>.</summary>
-    public string GetValueToKey(string Key, string value)
+    /// <summary>The text for <paramref name="Key"/> with its first "*" filled with <paramref name="value"/>.</summary>
+    public string GetValueToKey(string Key, string value) => LanguageManager.Instance.GetTextByKey(Key, value);
+
+    /// <summary>The language picture of that name ("P1/Coin"), or null.</summary>
+    public Sprite? GetImg(string name)
     {
-        int star = Key.IndexOf('*', StringComparison.Ordinal);
-        return star < 0 ? Key : Key[..star] + value + Key[(star + 1)..];
+        LogUtility.instance.Log(name);
+        return LanguageManager.Instance.GetImgByKey(name);
     }
-
-    /// <summary>The language picture of that name, or null.</summary>
-    public Fivefold.Engine.Rendering.Sprite? GetImg(string name) => null;
 }

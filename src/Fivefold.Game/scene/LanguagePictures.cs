@@ -1,0 +1,33 @@
+using System.Numerics;
+using ExcelData;
+using ToolUtil;
+
+namespace Fivefold.Game.Scene;
+
+/// <summary>
+/// The language pictures the reward layer asks for: the two currency coins and the two
+/// amount-button backgrounds. They carry no words, so they are painted once, under the English
+/// folder every language falls back to.
+/// </summary>
+public static class LanguagePictures
+{
+    public const string CashCoin = "P1/Coin";
+    public const string GiftCoin = "P2/Coin";
+    public const string CashButton = "P1/Bg_001";
+    public const string GiftButton = "P2/Bg_001";
+
+    /// <summary>The English pictures' resource folder, "Imgs/En/".</summary>
+    public const string Folder = ExcelConfig.imgFolderPath + nameof(LanguageType.En) + "/";
+
+    // The button backgrounds are sliced, two pixels per design unit, with their rounded ends in the borders.
+    private const float ButtonDensity = 200f;
+
+    /// <summary>The entries, for the sprite catalog.</summary>
+    public static IReadOnlyList<SpriteSpec> Entries { get; } =
+    [
+        new(CashCoin, 128, 128, 100f, Folder: Folder),
+        new(GiftCoin, 128, 128, 100f, Folder: Folder),
+        new(CashButton, 256, 128, ButtonDensity, new Vector4(56f), Folder),
+        new(GiftButton, 256, 128, ButtonDensity, new Vector4(56f), Folder),
+    ];
+}

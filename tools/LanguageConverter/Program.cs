@@ -1,0 +1,3 @@
+using Fivefold.LanguageConverter;
+
+return Converter.Run(args, Console.Out, Console.Error);
