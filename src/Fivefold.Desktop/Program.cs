@@ -44,6 +44,7 @@ public static class Program
             var script = ScriptFile.Load(options.ScriptPath);
             using var logs = new LogSinks(GameStorage.LogFolder(options));
             using var store = GameStorage.Open(options);
+            using var services = options.Benchmark ? null : ServiceSetup.Install(options, GameStorage.LogFolder(options), TimeProvider.System);
             int code = options.Benchmark
                 ? Benchmark.Run(options, Console.Out)
                 : options.Headless

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fivefold.Services.Device;
 
 namespace Fivefold.Desktop.App;
 
@@ -30,7 +31,22 @@ public sealed record LaunchOptions
 
     public bool HiddenWindow { get; init; }
 
-    public const string Usage = """
+    /// <summary>A services file laid over the shipped service settings.</summary>
+    public string? ServicesPath { get; init; }
+
+    /// <summary>The device country the services report, two upper-case letters, instead of the system's region.</summary>
+    public string? Country { get; init; }
+
+#if DEBUG
+    /// <summary>Debug builds only: the local test ad panel stands in for the ad network.</summary>
+    public bool TestAds { get; init; }
+
+    private const string DebugUsage = "\n  --ads test            (debug builds) show the test ad panel instead of the ad network";
+#else
+    private const string DebugUsage = "";
+#endif
+
+    public const string Usage = $"""
         usage: fivefold [options]
           --headless            run without a window (manual clock)
           --seed N              make every random draw repeatable
@@ -43,6 +59,8 @@ public sealed record LaunchOptions
           --bench               measure frame costs and allocations, then exit
           --size WxH            open the window at this fixed size
           --hidden              open the window hidden (for tests and screenshots)
+          --services FILE       settings of the local outside services, laid over the defaults
+          --country XX          the device country the services report (two letters){DebugUsage}
           --help                show this text
         """;
 }
@@ -70,6 +88,11 @@ public static class CommandLine
                 "--bot" => options with { BotMoves = Integer(arg, Value(args, ref i), 1) },
                 "--bot-step" => options with { BotStep = Seconds(arg, Value(args, ref i)) },
                 "--size" => options with { WindowSize = Size(arg, Value(args, ref i)) },
+                "--services" => options with { ServicesPath = Value(args, ref i) },
+                "--country" => options with { Country = Country(arg, Value(args, ref i)) },
+#if DEBUG
+                "--ads" => options with { TestAds = TestAdsChoice(arg, Value(args, ref i)) },
+#endif
                 _ => throw new UsageException($"unknown option '{arg}'"),
             };
         }
@@ -100,6 +123,14 @@ public static class CommandLine
             throw new UsageException($"{option} needs seconds above 0 and at most 1, not '{text}'");
         return value;
     }
+
+#if DEBUG
+    private static bool TestAdsChoice(string option, string text) =>
+        text == "test" ? true : throw new UsageException($"{option} takes only 'test', not '{text}'");
+#endif
+
+    private static string Country(string option, string text) =>
+        CountryCode.TryParse(text, out var code) ? code.TwoLetters : throw new UsageException($"{option} needs a country code of two letters, such as US, not '{text}'");
 
     private static (int, int) Size(string option, string text)
     {

@@ -1,0 +1,116 @@
+using Fivefold.Engine.Core;
+using Fivefold.Engine.UI;
+
+namespace Fivefold.Services.AdNetwork;
+
+/// <summary>
+/// The network's full-screen ad: a sponsor card with its countdown and a close button, over a
+/// veil that takes every tap beneath it. A rewarded ad earns its reward when the countdown
+/// runs out; an interstitial's close appears when its lock runs out. Time is real time.
+/// </summary>
+public sealed class AdOverlay : Behaviour
+{
+    public const string RootName = "AdOverlay";
+    public const string RewardEarnedText = "Reward earned! Close the ad to collect it.";
+    public const string ThanksText = "Thanks for watching!";
+
+    private static readonly CountdownTexts RewardIn = new("Reward in {0} s");
+    private static readonly CountdownTexts CloseIn = new("You can close this ad in {0} s");
+
+    internal GameObject? Veil;
+    internal GameObject? Card;
+    internal SponsorCard? Sponsor;
+    internal Button? Action;
+    internal TextLabel? Timer;
+    internal Button? Close;
+
+    private AdOverlayMode _mode;
+    private float _remaining;
+    private int _shownSeconds;
+    private Action<bool>? _closed;
+    private Action? _clicked;
+
+    public AdOverlayMode Mode => _mode;
+
+    public bool IsShowing => _mode != AdOverlayMode.Hidden;
+
+    /// <summary>True once a rewarded ad has run its whole watch time.</summary>
+    public bool RewardEarned => _mode == AdOverlayMode.Rewarded && _remaining <= 0f;
+
+    /// <summary>The countdown text on screen.</summary>
+    public string TimerText => Timer!.Text;
+
+    /// <summary>Shows a rewarded ad; <paramref name="closed"/> says whether it ran to its reward.</summary>
+    internal void ShowRewarded(Sponsor sponsor, TimeSpan watchTime, Action clicked, Action<bool> closed) =>
+        Open(AdOverlayMode.Rewarded, sponsor, watchTime, clicked, closed);
+
+    /// <summary>Shows an interstitial whose close button appears once <paramref name="closeLock"/> has passed.</summary>
+    internal void ShowInterstitial(Sponsor sponsor, TimeSpan closeLock, Action clicked, Action closed) =>
+        Open(AdOverlayMode.Interstitial, sponsor, closeLock, clicked, _ => closed());
+
+    protected override void Awake()
+    {
+        Close!.OnClick.AddListener(OnClose);
+        Action!.OnClick.AddListener(OnAction);
+    }
+
+    protected override void Update()
+    {
+        if (_mode == AdOverlayMode.Hidden || _shownSeconds == 0)
+            return;
+        _remaining -= World.Clock.UnscaledDeltaTime;
+        ShowCountdown();
+    }
+
+    private void Open(AdOverlayMode mode, Sponsor sponsor, TimeSpan time, Action clicked, Action<bool> closed)
+    {
+        _mode = mode;
+        _remaining = (float)time.TotalSeconds;
+        _shownSeconds = -1;
+        _clicked = clicked;
+        _closed = closed;
+        Sponsor!.Show(sponsor);
+        Close!.GameObject.SetActive(mode == AdOverlayMode.Rewarded);
+        Veil!.SetActive(true);
+        Card!.SetActive(true);
+        ShowCountdown();
+    }
+
+    private void ShowCountdown()
+    {
+        int seconds = (int)MathF.Ceiling(MathF.Max(_remaining, 0f));
+        if (seconds == _shownSeconds)
+            return;
+        _shownSeconds = seconds;
+        bool running = seconds > 0;
+        if (_mode == AdOverlayMode.Rewarded)
+        {
+            Timer!.Text = running ? RewardIn.For(seconds) : RewardEarnedText;
+            return;
+        }
+        Timer!.Text = running ? CloseIn.For(seconds) : ThanksText;
+        Close!.GameObject.SetActive(!running);
+    }
+
+    private void OnClose()
+    {
+        bool earned = RewardEarned;
+        var closed = _closed;
+        _mode = AdOverlayMode.Hidden;
+        _closed = null;
+        _clicked = null;
+        Veil!.SetActive(false);
+        Card!.SetActive(false);
+        closed?.Invoke(earned);
+    }
+
+    private void OnAction() => _clicked?.Invoke();
+}
+
+/// <summary>What the overlay shows.</summary>
+public enum AdOverlayMode
+{
+    Hidden,
+    Rewarded,
+    Interstitial,
+}
