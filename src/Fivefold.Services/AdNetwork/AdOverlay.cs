@@ -11,8 +11,8 @@ namespace Fivefold.Services.AdNetwork;
 public sealed class AdOverlay : Behaviour
 {
     public const string RootName = "AdOverlay";
-    public const string RewardEarnedText = "Reward earned! Close the ad to collect it.";
-    public const string ThanksText = "Thanks for watching!";
+    private const string RewardEarnedText = "Reward earned! Close the ad to collect it.";
+    private const string ThanksText = "Thanks for watching!";
 
     private static readonly CountdownTexts RewardIn = new("Reward in {0} s");
     private static readonly CountdownTexts CloseIn = new("You can close this ad in {0} s");
@@ -36,9 +36,6 @@ public sealed class AdOverlay : Behaviour
 
     /// <summary>True once a rewarded ad has run its whole watch time.</summary>
     public bool RewardEarned => _mode == AdOverlayMode.Rewarded && _remaining <= 0f;
-
-    /// <summary>The countdown text on screen.</summary>
-    public string TimerText => Timer!.Text;
 
     /// <summary>Shows a rewarded ad; <paramref name="closed"/> says whether it ran to its reward.</summary>
     internal void ShowRewarded(Sponsor sponsor, TimeSpan watchTime, Action clicked, Action<bool> closed) =>

@@ -56,6 +56,28 @@ internal static class Pixels
         return bitmap;
     }
 
+    /// <summary>
+    /// The share of pixels (of <paramref name="region"/>, or the whole image) where some channel
+    /// differs by more than <paramref name="threshold"/>: a comparison with a reference image
+    /// that tolerates antialiasing but not a missing or moved shape.
+    /// </summary>
+    public static double FractionDiffering(SKBitmap a, SKBitmap b, int threshold, SKRectI? region = null)
+    {
+        var area = region ?? new SKRectI(0, 0, a.Width, a.Height);
+        int differing = 0;
+        for (int y = area.Top; y < area.Bottom; y++)
+        {
+            for (int x = area.Left; x < area.Right; x++)
+            {
+                var p = a.GetPixel(x, y);
+                var q = b.GetPixel(x, y);
+                if (Math.Abs(p.Red - q.Red) > threshold || Math.Abs(p.Green - q.Green) > threshold || Math.Abs(p.Blue - q.Blue) > threshold)
+                    differing++;
+            }
+        }
+        return differing / (double)(area.Width * area.Height);
+    }
+
     public static SKBitmap Solid(int size, SKColor color)
     {
         var bitmap = new SKBitmap(size, size);

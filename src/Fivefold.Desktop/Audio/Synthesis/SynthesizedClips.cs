@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using System.Globalization;
+using Fivefold.Engine.Audio;
+using Fivefold.Engine.Diagnostics;
+using Fivefold.Engine.Resources;
+
+namespace Fivefold.Desktop.Audio.Synthesis;
+
+/// <summary>
+/// Every sound of the game, synthesised at start-up (all clips at once, on the thread pool)
+/// and registered as clips under "Audio/". The samples are made once per process and shared
+/// by every library they are registered in.
+/// </summary>
+public static class SynthesizedClips
+{
+    public const string Folder = "Audio/";
+
+    private static readonly Lazy<Rendered[]> Clips = new(RenderAll);
+
+    /// <summary>Registers a fresh clip for every sound, so that each host's device handles stay its own.</summary>
+    public static void Register(ResourceLibrary resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        foreach (var clip in Clips.Value)
+            resources.Register(Folder + clip.Name, new AudioClip(clip.Name, clip.Wav, clip.Seconds));
+    }
+
+    private static IEnumerable<ClipRecipe> Recipes() => SoundEffects.All().Prepend(BackgroundMusic.Recipe);
+
+    private static Rendered[] RenderAll()
+    {
+        var clock = Stopwatch.StartNew();
+        var recipes = Recipes().ToArray();
+        var rendered = new Rendered[recipes.Length];
+        Parallel.For(0, recipes.Length, i =>
+        {
+            var recipe = recipes[i];
+            byte[] wav = recipe.Render();
+            float seconds = (wav.Length - WavFile.HeaderBytes) / (float)(sizeof(short) * SampleBuffer.Rate);
+            rendered[i] = new Rendered(recipe.Name, wav, seconds);
+        });
+        DebugLog.Info(string.Create(CultureInfo.InvariantCulture, $"audio: {rendered.Length} clips synthesised in {clock.Elapsed.TotalMilliseconds:F0} ms"));
+        return rendered;
+    }
+
+    private sealed record Rendered(string Name, byte[] Wav, float Seconds);
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Fivefold.Engine.Core;
+using Fivefold.Engine.Diagnostics;
+using Fivefold.Engine.Tweening;
+using Fivefold.Engine.UI;
+
+/// <summary>The game screen's plain toast: its text shown as given, rising and fading over the interface.</summary>
+public sealed class GameMessageUtil : Behaviour
+{
+    /// <summary>The scene object the toasts are placed under.</summary>
+    public const string ToastParentName = "CanvasUI";
+
+    private const float RiseTo = 200f;
+    private const float Seconds = 2f;
+
+    public static GameMessageUtil? Instance;
+
+    /// <summary>The toast template: a root whose direct children are a background and a text label.</summary>
+    public GameObject? NormalTipsObj;
+
+    public static void NormalMessage(string info)
+    {
+        if (Instance is { IsDestroyed: false } live)
+            live.ShowNormalMessage(info);
+        else
+            DebugLog.Warning("GameMessageUtil: no toast component, message dropped: " + info);
+    }
+
+    /// <summary>Makes one toast that rises 200 units from the centre while it fades, then removes itself.</summary>
+    public void ShowNormalMessage(string info)
+    {
+        if (NormalTipsObj is null)
+            return;
+        var copy = World.Instantiate(NormalTipsObj, World.Find(ToastParentName)?.Transform);
+        copy.SetActive(true);
+        if (copy.GetComponentInChildren<TextLabel>(includeInactive: true) is { } text)
+            text.Text = info;
+        var toast = copy.Transform;
+        toast.LocalPosition = Vector3.Zero;
+        toast.LocalScale = Vector3.One;
+
+        toast.TweenLocalMoveY(RiseTo, Seconds).OnComplete(() => World.Destroy(copy));
+        foreach (var child in toast.Children)
+        {
+            if (child.GameObject.GetComponent<Graphic>() is { } graphic)
+                graphic.TweenFade(0f, Seconds);
+        }
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        World.DontDestroyOnLoad(GameObject);
+        Transform.Position = Vector3.Zero;
+    }
+}

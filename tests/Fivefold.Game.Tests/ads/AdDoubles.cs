@@ -1,0 +1,149 @@
+using Brivo.CashOut;
+using Fivefold.Game.Platform;
+
+namespace Fivefold.Game.Tests.Ads;
+
+/// <summary>An ad network whose readiness the test sets and whose notifications the test delivers.</summary>
+internal sealed class ScriptedAdNetwork : IAdNetwork
+{
+    public bool RewardedReady { get; set; }
+
+    public bool InterstitialReady { get; set; }
+
+    /// <summary>Every show asked for, as "rewarded:placement" or "interstitial:placement".</summary>
+    public List<string> Shows { get; } = [];
+
+    public int Inits { get; private set; }
+
+    public int BannerRequests { get; private set; }
+
+    public Action<AdAttribution>? Attribution { get; private set; }
+
+    public IRewardedVideoAdListener? Rewarded { get; private set; }
+
+    public IInterstitialAdListener? Interstitial { get; private set; }
+
+    public AdDeviceInfo DeviceInfo { get; } = new("game-7", "test system", "ad-id-7", "1.2.3", "device-7", "test.package");
+
+    public void Init(Func<AdNetworkConfig, AdNetworkConfig> loader)
+    {
+        Inits++;
+        loader(new AdNetworkConfig("key", "rewarded", "interstitial", "banner"));
+    }
+
+    public void SetAttributionListener(Action<AdAttribution> listener) => Attribution = listener;
+
+    public void SetRewardedVideoListener(IRewardedVideoAdListener listener) => Rewarded = listener;
+
+    public void SetInterstitialListener(IInterstitialAdListener listener) => Interstitial = listener;
+
+    public void SetBannerListener(IBannerAdListener listener)
+    {
+    }
+
+    public void Log(string text)
+    {
+    }
+
+    public bool IsRewardedReady() => RewardedReady;
+
+    public void ShowRewarded(string placement) => Shows.Add("rewarded:" + placement);
+
+    public bool IsInterstitialReady() => InterstitialReady;
+
+    public void ShowInterstitial(string placement) => Shows.Add("interstitial:" + placement);
+
+    public void ShowOrReshowBanner(BannerPosition position) => BannerRequests++;
+}
+
+/// <summary>A redemption service that records the start, the watched-ad count and the named counters.</summary>
+internal sealed class RecordingRedeemService(string? startFailure = null) : IRedeemService
+{
+    public List<RedeemStartRecord> Starts { get; } = [];
+
+    public int AdsCounted { get; private set; }
+
+    public Dictionary<string, int> Counters { get; } = [];
+
+    public void Start(RedeemStartRecord startRecord, Action<RedeemConfig> onSuccess, Action<string> onFailure)
+    {
+        Starts.Add(startRecord);
+        ReplyScheduler.NextFrame.Post(() =>
+        {
+            if (startFailure is null)
+                onSuccess(new RedeemConfig([new RedeemCurrency("PayPal", [new RedeemItem("PayPal", "PayPal 1", 1f, [new RedeemCondition("active_day", 1, "Active days", ">=")])])]));
+            else
+                onFailure(startFailure);
+        });
+    }
+
+    public RedeemStatus ServiceStatus() => RedeemStatus.NotInitialised;
+
+    public float QueryBalance(string currency) => 0f;
+
+    public IReadOnlyList<RedeemItem> ListItems(string currency) => [];
+
+    public RedeemItem? ItemAt(string currency, int index) => null;
+
+    public CollectOffer OfferReward(string currency, string eventName) => new() { currency = currency };
+
+    public void CollectReward(CollectOffer offer)
+    {
+    }
+
+    public void SubmitRedemption(string email, string account, RedeemItem item, Action<string, int> success, Action<long, string> failure)
+    {
+    }
+
+    public void CancelRedemption(RedeemItem item, Action<float> success, Action<long, string> failure)
+    {
+    }
+
+    public int ActiveDays() => 0;
+
+    public int AdsWatched() => AdsCounted;
+
+    public void CountAdWatched() => AdsCounted++;
+
+    public int CounterGet(string name, int defaultValue) => Counters.GetValueOrDefault(name, defaultValue);
+
+    public void CounterAdd(string name, int amount) => Counters[name] = CounterGet(name, 0) + amount;
+
+    public void FetchServerTime(object requester, Action<int> success, Action<long, string> failure)
+    {
+    }
+}
+
+/// <summary>A wall clock that stands still until the test moves it; local time is UTC.</summary>
+internal sealed class ManualClock : TimeProvider
+{
+    public DateTimeOffset Now { get; private set; } = new(2026, 3, 14, 9, 30, 0, TimeSpan.Zero);
+
+    public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+
+    public override DateTimeOffset GetUtcNow() => Now;
+
+    public void Advance(double seconds) => Now = Now.AddSeconds(seconds);
+}
+
+/// <summary>A generator that answers chosen [0, 1) draws in order, then falls back to a seeded stream.</summary>
+internal sealed class ScriptedRandom(params double[] draws) : Random(1)
+{
+    private readonly Queue<double> _draws = new(draws);
+
+    public override double NextDouble() => _draws.Count > 0 ? _draws.Dequeue() : base.NextDouble();
+}
+
+/// <summary>The callbacks of one ad request, in the order they ran.</summary>
+internal sealed class Outcomes
+{
+    public List<string> Seen { get; } = [];
+
+    public Action Success => () => Seen.Add("success");
+
+    public Action Skip => () => Seen.Add("skip");
+
+    public Action NoAd => () => Seen.Add("no-ad");
+
+    public Action Close => () => Seen.Add("close");
+}
