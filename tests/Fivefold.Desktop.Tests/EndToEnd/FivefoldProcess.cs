@@ -17,6 +17,9 @@ internal sealed class FivefoldProcess : IDisposable
         _stderr = process.StandardError.ReadToEndAsync();
     }
 
+    /// <summary>The operating system's id of the running game.</summary>
+    public int Id => _process.Id;
+
     public static FivefoldProcess Start(params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")

@@ -8,12 +8,15 @@ internal static class XdoTool
 {
     public static bool IsInstalled => File.Exists("/usr/bin/xdotool");
 
-    public static string FindWindow(TimeSpan timeout)
+    /// <summary>The game's window; with <paramref name="processId"/>, only that process's, so other games on the same display are left alone.</summary>
+    public static string FindWindow(TimeSpan timeout, int? processId = null)
     {
         var deadline = DateTime.UtcNow + timeout;
         while (DateTime.UtcNow < deadline)
         {
-            var (code, output) = Run("search", "--name", "^Fivefold$");
+            var (code, output) = processId is { } pid
+                ? Run("search", "--all", "--pid", Text(pid), "--name", "^Fivefold$")
+                : Run("search", "--name", "^Fivefold$");
             var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
             if (code == 0 && id is not null)
                 return id.Trim();
@@ -29,6 +32,23 @@ internal static class XdoTool
             "mousedown", "1", "sleep", "0.1", "mouseup", "1");
         Assert.True(code == 0, "xdotool: " + output);
     }
+
+    /// <summary>Presses at one point, moves to another in <paramref name="steps"/> frames' worth of small moves, and releases there.</summary>
+    public static void Drag(string window, (int X, int Y) from, (int X, int Y) to, int steps = 12)
+    {
+        var args = new List<string> { "mousemove", "--window", window, Text(from.X), Text(from.Y), "mousedown", "1", "sleep", "0.1" };
+        for (int i = 1; i <= steps; i++)
+        {
+            int x = from.X + ((to.X - from.X) * i / steps);
+            int y = from.Y + ((to.Y - from.Y) * i / steps);
+            args.AddRange(["mousemove", "--window", window, Text(x), Text(y), "sleep", "0.05"]);
+        }
+        args.AddRange(["sleep", "0.1", "mouseup", "1"]);
+        var (code, output) = Run([.. args]);
+        Assert.True(code == 0, "xdotool: " + output);
+    }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static (int Code, string Output) Run(params string[] args)
     {
