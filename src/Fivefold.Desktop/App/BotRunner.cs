@@ -4,12 +4,14 @@ using System.Numerics;
 using Fivefold.Engine.Hosting;
 using Fivefold.Engine.Randomness;
 using Fivefold.Engine.Rendering;
+using Fivefold.Game.Scene.Hud;
 
 namespace Fivefold.Desktop.App;
 
 /// <summary>
-/// Plays random legal taps through the pointer path, lets lost boards be replaced, and checks
-/// the board after every settle. Reports one summary line.
+/// Plays random legal taps through the pointer path, closes the celebration and game-over popups
+/// as a player would (a lost board is replayed), and checks the board after every settle.
+/// Reports one summary line.
 /// </summary>
 public sealed class BotRunner(HeadlessHost host, RandomSource random, float frameSeconds)
 {
@@ -57,6 +59,7 @@ public sealed class BotRunner(HeadlessHost host, RandomSource random, float fram
         {
             if (host.World.Clock.Time > deadline)
                 return $"the board did not take taps again within {SettleLimitSeconds} s";
+            HudPopupCloser.CloseOne(host.World);
             host.StepWith(Vector2.Zero, false, frameSeconds);
         }
         return BoardInvariants.Check();

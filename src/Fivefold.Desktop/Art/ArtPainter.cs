@@ -36,6 +36,18 @@ public sealed class ArtPainter
         _painters.Add(SpriteCatalog.FxGlow, ParticlePainter.PaintGlow);
         _painters.Add(SpriteCatalog.FxConfetti, ParticlePainter.PaintConfetti);
         _painters.Add(SpriteCatalog.Backdrop, BackdropPainter.Paint);
+        HudPainter.AddTo(_painters);
+        LevelBarPainter.AddTo(_painters);
+        SkinPanelPainter.AddTo(_painters);
+        _painters.Add(SpriteCatalog.ToastPill, OverlayPainter.PaintPill);
+        _painters.Add(SpriteCatalog.LoadingRing, OverlayPainter.PaintLoadingRing);
+        _painters.Add(AdSprites.Card, AdPainter.PaintCard);
+        _painters.Add(AdSprites.Button, AdPainter.PaintButton);
+        _painters.Add(AdSprites.Close, AdPainter.PaintClose);
+        _painters.Add(AdSprites.SponsorSoda, AdPainter.PaintSoda);
+        _painters.Add(AdSprites.SponsorPillow, AdPainter.PaintPillow);
+        _painters.Add(AdSprites.SponsorKite, AdPainter.PaintKite);
+        LanguagePicturePainter.AddTo(_painters);
     }
 
     /// <summary>A new bitmap of the sprite's size, RGBA8888 with straight alpha; the caller disposes it.</summary>

@@ -14,9 +14,11 @@ public readonly record struct FloatRange(float Min, float Max)
 }
 
 /// <summary>
-/// Sprite particles in the world: a burst at start and/or a steady emission for
+/// Sprite particles: a burst at start and/or a steady emission for
 /// <see cref="Duration"/> seconds, each particle moving under speed, gravity and drag while its
-/// size, rotation and colour change over its life. Particles live in the emitter's local space.
+/// size, rotation and colour change over its life. Particles live in the emitter's local space:
+/// world units in the world, design units under a canvas, where they draw in hierarchy order
+/// with the interface.
 /// When the last particle of a non-looping run has died, <see cref="Stopped"/> fires once.
 /// </summary>
 public sealed class ParticleSystem : Renderer

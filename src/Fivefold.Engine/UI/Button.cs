@@ -1,16 +1,25 @@
 using System.Numerics;
 using Fivefold.Engine.Core;
+using Fivefold.Engine.Rendering;
 
 namespace Fivefold.Engine.UI;
 
-/// <summary>A clickable control: runs its listeners on a click while interactable, and dips in scale while pressed.</summary>
+/// <summary>
+/// A clickable control: runs its listeners on a click while interactable, and dips in scale while
+/// pressed; with a <see cref="PressedSprite"/> its image also shows that sprite while pressed.
+/// </summary>
 public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     private const float PressedScale = 0.94f;
     private Vector3 _restingScale = Vector3.One;
+    private Sprite? _restingSprite;
+    private Image? _swapped;
     private bool _pressed;
 
     public bool Interactable { get; set; } = true;
+
+    /// <summary>The sprite the button's image shows while pressed; none keeps the image as it is.</summary>
+    public Sprite? PressedSprite { get; set; }
 
     public ClickEvent OnClick { get; private set; } = new();
 
@@ -28,6 +37,12 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
         _restingScale = Transform.LocalScale;
         Transform.LocalScale = _restingScale * PressedScale;
         _pressed = true;
+        if (PressedSprite is not null && GetComponent<Image>() is { } image)
+        {
+            _swapped = image;
+            _restingSprite = image.Sprite;
+            image.Sprite = PressedSprite;
+        }
     }
 
     public void OnPointerUp(PointerEventData data) => Release();
@@ -44,6 +59,12 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
             return;
         _pressed = false;
         Transform.LocalScale = _restingScale;
+        if (_swapped is not null)
+        {
+            _swapped.Sprite = _restingSprite;
+            _swapped = null;
+            _restingSprite = null;
+        }
     }
 }
 

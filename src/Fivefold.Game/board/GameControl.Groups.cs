@@ -73,7 +73,7 @@ public sealed partial class GameControl
 
         if (groups.Count == 0)
         {
-            UIView.ShowLoseView();
+            UIView.instance?.ShowLoseView();
             return;
         }
         HammerType = 0;

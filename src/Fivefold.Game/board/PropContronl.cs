@@ -4,7 +4,7 @@ using Fivefold.Engine.Rendering;
 using GameInfo;
 using PlayerInfo;
 
-/// <summary>The hammer prop: a marker over every cell while the hammer is armed.</summary>
+/// <summary>The hammer prop: a marker over every cell while the hammer is armed, drawn above the cubes.</summary>
 public sealed class PropContronl : Behaviour
 {
     public static PropContronl? instance;
@@ -39,7 +39,7 @@ public sealed class PropContronl : Behaviour
                 marker.Name = "Hammer";
                 marker.Transform.LocalPosition = GameView.COLROWTOPos(col, row) + new Vector3(0.3f, -0.1f, 0f);
                 marker.Transform.LocalScale = GameConfig.Hammer_Sacles;
-                if (marker.GetComponent<SpriteRenderer>() is { } renderer)
+                if (marker.GetComponentInChildren<SpriteRenderer>(includeInactive: true) is { } renderer)
                 {
                     renderer.SortingLayerName = GameView.SortingLayerGame;
                     renderer.SortingOrder = 7;

@@ -7,7 +7,7 @@ using GameInfo;
 
 namespace Fivefold.Game.Scene;
 
-/// <summary>The object templates the board copies: the cube's number label, the card markers and the hit effects.</summary>
+/// <summary>The object templates the board copies: the cube's number label, the card and hammer markers and the hit effects.</summary>
 internal static class BoardTemplates
 {
     public static void Fill(AssetConfig assets, Transform templates, SceneSprites sprites)
@@ -15,6 +15,7 @@ internal static class BoardTemplates
         assets.Lbl = NumberLabel(templates);
         assets.PowerPP = CardMarker(templates, "PP", sprites.Get(SpriteCatalog.CardPP));
         assets.PowerAM = CardMarker(templates, "AM", sprites.Get(SpriteCatalog.CardAM));
+        assets.Hammer = Hud.HammerMarker.Template(templates, sprites);
         assets.SpikyExplosionFire = HitEffects.SpikyExplosionFire(templates, sprites);
         assets.StarBurst2D = HitEffects.StarBurst2D(templates, sprites);
         assets.StunExplosion = HitEffects.StunExplosion(templates, sprites);

@@ -1,3 +1,5 @@
+using Brivo;
+using Brivo.Ad;
 using Brivo.CashOut;
 using Brivo.ToolUtil;
 using Fivefold.Engine.Core;
@@ -43,11 +45,15 @@ public static class GameSceneBuilder
             v.Enabled = false;
         });
         controllers.AddComponent<AssetConfig>(a => BoardTemplates.Fill(a, templates.Transform, sprites));
-        controllers.AddComponent<ExpContronl>();
+        boardRoot.AddComponent<BannerView>();
         controllers.AddComponent<PropContronl>();
 
         HudBuilder.Build(world, sprites);
+        LevelBarBuilder.Build(world, sprites);
+        SkinViewBuilder.Build(world, sprites);
+        OverlayBuilder.Build(world, sprites);
         view.Enabled = true;
+        world.CreateObject(nameof(BrivoSDK)).AddComponent<BrivoSDK>();
     }
 
     private static void BuildCamera(World world, SceneSprites sprites)

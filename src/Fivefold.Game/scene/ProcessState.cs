@@ -1,4 +1,6 @@
+using Brivo;
 using Brivo.Ad;
+using Brivo.Analytics;
 using Brivo.CashOut;
 using Brivo.ToolUtil;
 using PlayerInfo;
@@ -17,12 +19,16 @@ public static class ProcessState
         PlayerDataInfo.ResetToConstructionDefaults();
         GameManager.GameStart = false;
         TouchEvent.CanClick = true;
-        UIView.UIPopCount = 0;
+        UIView.ResetPopupCount();
         UIView.instance = null;
         CashOutManger.CashOutBool = false;
         CashOutManger.FormCount = 0;
         ExpContronl.isNeedCallAnyway = false;
         ExpContronl.instance = null;
+        RollValue.instance = null;
+        RollValue.tagDate0 = null;
+        RollValue.tagDate1 = null;
+        JumpingNumberTextComponent.Instance = null;
         PropContronl.instance = null;
         PropContronl.HammerList = [];
         Newguide.instance = null;
@@ -38,9 +44,13 @@ public static class ProcessState
         GamePool.m_templateDic.Clear();
         GamePoolUtil.instance = null;
         UIObjectMask.Instance = null;
+        GameMessageUtil.Instance = null;
+        BoardShake.instance = null;
         global::GameTweenManager._GameTween.Clear();
         Brivo.ToolUtil.GameTweenManager._GameTween.Clear();
         MessageCenter.ClearMsgListener();
         CAd.ResetInstance();
+        CData.isOK = false;
+        BrivoSDK.IsBrivoSDK = false;
     }
 }

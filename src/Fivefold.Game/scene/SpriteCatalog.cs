@@ -38,6 +38,8 @@ public static class SpriteCatalog
     public const string FxConfetti = "fx_confetti";
     public const string Backdrop = "bg_game";
     public const string BoardFrame = "board_frame";
+    public const string ToastPill = "toast_pill";
+    public const string LoadingRing = "loading_ring";
 
     // The scales the scene draws these sprites at; each sprite's density is chosen so that it
     // covers its intended part of a one-unit cell at that scale.
@@ -89,8 +91,15 @@ public static class SpriteCatalog
     public static string LevelName(string skinPrefix, int level) =>
         skinPrefix + level.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The resource path a sprite is registered at.</summary>
+    /// <summary>The resource path a sprite of the <see cref="Folder"/> is registered at.</summary>
     public static string PathOf(string name) => Folder + name;
+
+    /// <summary>The resource path an entry is registered at: its own folder and its name.</summary>
+    public static string PathOf(SpriteSpec entry)
+    {
+        ArgumentNullException.ThrowIfNull(entry);
+        return entry.Folder + entry.Name;
+    }
 
     /// <summary>The exits (left, up, right, down) an index of the three exits lists stands for.</summary>
     public static (int L, int U, int R, int D) ExitsOfIndex(int i) => ConnectorExits.OfIndex(i);
@@ -100,7 +109,7 @@ public static class SpriteCatalog
     {
         ArgumentNullException.ThrowIfNull(library);
         foreach (var entry in All)
-            library.Register(PathOf(entry.Name), ToSprite(entry));
+            library.Register(PathOf(entry), ToSprite(entry));
     }
 
     /// <summary>A sprite of the listed size, density and borders, with no texture yet.</summary>
@@ -142,6 +151,13 @@ public static class SpriteCatalog
         all.Add(new SpriteSpec(Backdrop, 720, 1334, BackdropDensity));
         // Drawn as a sliced interface image, whose borders keep one design unit per pixel.
         all.Add(new SpriteSpec(BoardFrame, 256, 256, 100f, new Vector4(64f)));
+        // A pill whose round ends are whole slices, so it stretches to any width.
+        all.Add(new SpriteSpec(ToastPill, 128, 120, 100f, new Vector4(60f, 54f, 60f, 54f)));
+        all.Add(Square(LoadingRing, 128, 100f));
+        all.AddRange(LevelSkinSprites.Entries);
+        all.AddRange(Hud.HudSprites.Entries);
+        all.AddRange(AdSprites.Entries);
+        all.AddRange(LanguagePictures.Entries);
         return [.. all];
     }
 

@@ -1,6 +1,8 @@
 using System.Collections;
+using Brivo.ToolUtil;
 using Fivefold.Engine.Core;
 using Fivefold.Engine.Timing;
+using Fivefold.Engine.UI;
 using PlayerInfo;
 using ToolUtil;
 
@@ -22,6 +24,21 @@ public sealed class Newguide : Behaviour
     ];
 
     protected override void Awake() => instance = this;
+
+    protected override void Start() => UpdateLanguage();
+
+    /// <summary>Puts every panel text in the player's language; the panels are written in English, which is the key.</summary>
+    public void UpdateLanguage()
+    {
+        foreach (var panel in Transform.Children)
+        {
+            foreach (var part in panel.Children)
+            {
+                if (part.GameObject.GetComponent<TextLabel>() is { } label)
+                    label.Text = LanguageMgr.Instance.GetValueToKey(label.Text);
+            }
+        }
+    }
 
     public void ShowNewguide() => ShowOnly(0);
 

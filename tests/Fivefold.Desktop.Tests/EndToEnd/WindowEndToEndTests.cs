@@ -34,7 +34,7 @@ public sealed class WindowEndToEndTests
         using var after = SKBitmap.Decode(scratch.PathOf("after.png"));
         using var reference = SKBitmap.Decode(ReferencePath);
         Assert.Equal((reference.Width, reference.Height), (before.Width, before.Height));
-        double differing = FractionDiffering(before, reference, 48);
+        double differing = Pixels.FractionDiffering(before, reference, 48);
         Assert.True(differing < 0.02, $"{differing:P1} of the pixels differ from the reference");
         // The target turns from purple to green when clicked.
         var idle = before.GetPixel((Width / 2) - 60, (int)(1257 * Scale) - 15);
@@ -83,21 +83,5 @@ public sealed class WindowEndToEndTests
         return new Vector2(
             (Width / 2f) + ((column - camera.X) * pixelsPerUnit),
             (Height / 2f) - ((row - camera.Y) * pixelsPerUnit));
-    }
-
-    private static double FractionDiffering(SKBitmap a, SKBitmap b, int threshold)
-    {
-        int differing = 0;
-        for (int y = 0; y < a.Height; y++)
-        {
-            for (int x = 0; x < a.Width; x++)
-            {
-                var p = a.GetPixel(x, y);
-                var q = b.GetPixel(x, y);
-                if (Math.Abs(p.Red - q.Red) > threshold || Math.Abs(p.Green - q.Green) > threshold || Math.Abs(p.Blue - q.Blue) > threshold)
-                    differing++;
-            }
-        }
-        return differing / (double)(a.Width * a.Height);
     }
 }

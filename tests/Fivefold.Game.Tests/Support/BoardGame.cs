@@ -13,10 +13,12 @@ namespace Fivefold.Game.Tests.Support;
 /// <summary>The real game scene in the headless host, with helpers to set boards and tap cells through the pointer path.</summary>
 internal sealed class BoardGame
 {
-    public BoardGame(int seed = 1, bool guideDone = true, Action<IKeyValueStore>? preset = null, Random? draws = null)
+    /// <param name="store">The store to play on; another game's store continues its progress, as a restart would.</param>
+    /// <param name="celebrations">False counts every cube value as celebrated, so that no new best cube pauses the board for its popup.</param>
+    public BoardGame(int seed = 1, bool guideDone = true, Action<IKeyValueStore>? preset = null, Random? draws = null, MemoryKeyValueStore? store = null, bool celebrations = true)
     {
         GameRandom.Source = draws is null ? new RandomSource(seed) : new RandomSource(draws);
-        Store = new MemoryKeyValueStore();
+        Store = store ?? new MemoryKeyValueStore();
         if (guideDone)
             Store.SetString("DataKey_plusOneNewGuide", "false");
         preset?.Invoke(Store);
@@ -24,6 +26,8 @@ internal sealed class BoardGame
         SpriteCatalog.RegisterPlaceholders(resources);
         Host = new HeadlessHost(Store, resources);
         Host.World.LoadScene(GameSceneBuilder.Build);
+        if (!celebrations)
+            UIView.instance!.ShowFocusName.AddRange(Enumerable.Range(1, 999).Select(static v => v.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         Host.Step();
         Settle();
     }

@@ -119,8 +119,10 @@ public sealed class EventHubTests
     public void GameStartResumesPlayOnlyWhenNoPopupOrFormIsOpen(int popups, int forms, bool resumed)
     {
         ProcessState.Reset();
+        var host = new Fivefold.Engine.Hosting.HeadlessHost();
         EventManager.Instance.RegistEvent();
-        UIView.UIPopCount = popups;
+        for (int i = 0; i < popups; i++)
+            UIView.CountPopupOpen(host.World.CreateObject("Popup" + i));
         CashOutManger.FormCount = forms;
 
         EventDispatcher.Global.DispatchEvent(EventEnum.GameStart);

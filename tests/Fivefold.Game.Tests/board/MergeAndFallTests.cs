@@ -65,7 +65,7 @@ public sealed class MergeAndFallTests
     [Fact]
     public void Emptied_cells_fall_and_are_refilled_from_the_top()
     {
-        var game = new BoardGame();
+        var game = new BoardGame(celebrations: false);
         game.SetBoard(NoMoves());
         var grid = GameView.GameData_CubeList;
         int[] column0 = [3, 0, 5, 0, 2];
@@ -157,7 +157,7 @@ public sealed class MergeAndFallTests
     [Fact]
     public void A_hammer_spends_one_hammer_inside_the_grid_and_only_disarms_outside_it()
     {
-        var game = new BoardGame();
+        var game = new BoardGame(celebrations: false);
         game.SetBoard(NoMoves());
         int hammers = PlayerDataInfo.HammerCount;
 
@@ -212,7 +212,7 @@ public sealed class MergeAndFallTests
         foreach (bool layerOn in new[] { false, true })
         {
             // With the welcome rewards spent, two-cube merges of small values open no reward popup.
-            var game = new BoardGame(preset: s =>
+            var game = new BoardGame(celebrations: false, preset: s =>
             {
                 s.SetString("DataKey_plusOneCanCallFreePP", "false");
                 s.SetString("DataKey_plusOneCanCallFreeAM", "false");
@@ -239,7 +239,7 @@ public sealed class MergeAndFallTests
     }
 
     [Fact]
-    public void A_board_without_moves_is_replaced_after_a_moment()
+    public void A_board_without_moves_keeps_taps_blocked_and_waits_for_the_game_over_popup()
     {
         var game = new BoardGame();
         var replays = Record(EventEnum.Replay, EventEnum.CubeClearFinish);
@@ -247,7 +247,8 @@ public sealed class MergeAndFallTests
         Assert.Empty(game.Control.GameTotalPass);
         Assert.False(TouchEvent.CanClick);
         game.Host.Advance(1.2f);
-        Assert.Contains(EventEnum.Replay, replays);
-        Assert.Equal(3, game.View._Top);
+        Assert.Empty(replays);
+        Assert.True(UIView.instance!.LoseView!.ActiveInHierarchy);
+        Assert.False(TouchEvent.CanClick);
     }
 }

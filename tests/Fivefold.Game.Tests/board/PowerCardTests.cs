@@ -57,7 +57,7 @@ public sealed class PowerCardTests
     [Fact]
     public void A_card_boxed_in_by_cards_and_edges_changes_nothing_and_taps_come_back()
     {
-        var game = new BoardGame();
+        var game = new BoardGame(celebrations: false);
         var board = NoMoves();
         board[Index(0, 0)] = CubeConfig.PowerPP;
         board[Index(1, 0)] = CubeConfig.PowerAM;
@@ -76,7 +76,7 @@ public sealed class PowerCardTests
     [Fact]
     public void Only_the_merge_that_swallowed_a_card_earns_the_card_reward()
     {
-        var game = new BoardGame();
+        var game = new BoardGame(celebrations: false);
         var board = NoMoves();
         board[Index(0, 0)] = 2;
         board[Index(0, 1)] = CubeConfig.PowerPP;

@@ -84,16 +84,16 @@ public class SpriteCatalogTests
     }
 
     [Fact]
-    public void PlaceholdersAreRegisteredUnderSpritesWithTheirSizesAndNoTexture()
+    public void PlaceholdersAreRegisteredUnderTheirFoldersWithTheirSizesAndNoTexture()
     {
         var library = new ResourceLibrary();
 
         SpriteCatalog.RegisterPlaceholders(library);
 
-        Assert.Equal(SpriteCatalog.All.Count, library.LoadAll<Sprite>("Sprites").Count);
+        Assert.Equal(SpriteCatalog.All.Count, library.LoadAll<Sprite>("Sprites").Count + library.LoadAll<Sprite>(LanguagePictures.Folder).Count);
         foreach (var entry in SpriteCatalog.All)
         {
-            var sprite = library.Load<Sprite>("Sprites/" + entry.Name);
+            var sprite = library.Load<Sprite>(SpriteCatalog.PathOf(entry));
             Assert.NotNull(sprite);
             Assert.Equal((entry.Name, entry.Width, entry.Height, entry.PixelsPerUnit, entry.Border), (sprite.Name, sprite.Width, sprite.Height, sprite.PixelsPerUnit, sprite.Border));
             Assert.Equal(0, sprite.TextureId);
