@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fivefold.Engine.Core;
+using Fivefold.Engine.Effects;
 using Fivefold.Engine.Mathematics;
 using Fivefold.Engine.UI;
 
@@ -16,6 +17,7 @@ internal sealed class DrawListBuilder(World world)
     private DrawList _list = null!;
     private Camera? _camera;
     private Canvas? _canvas;
+    private float _interfaceAlpha = 1f;
     private int _traversal;
 
     public void Build(DrawList list)
@@ -91,7 +93,14 @@ internal sealed class DrawListBuilder(World world)
             for (int i = 0; i < components.Count; i++)
             {
                 if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
+                {
                     graphic.Emit(this, alpha);
+                }
+                else if (components[i] is ParticleSystem { IsActiveAndEnabled: true } particles)
+                {
+                    _interfaceAlpha = alpha;
+                    particles.Emit(this);
+                }
             }
             var children = node.Children;
             for (int i = 0; i < children.Count; i++)
@@ -114,11 +123,28 @@ internal sealed class DrawListBuilder(World world)
         cmd.SortKey = SortKey(renderer.SortingLayer, renderer.SortingOrder);
     }
 
+    /// <summary>
+    /// One particle, at a point in its emitter's local space. Under a canvas the emitter's units are
+    /// design units and the particle is drawn with the interface, faded by its canvas groups.
+    /// </summary>
     internal void AddParticle(Renderer emitter, Sprite sprite, Vector2 localPosition, float size, float rotationDegrees, Color color)
     {
         var world3 = emitter.Transform.TransformPoint(new Vector3(localPosition, 0f));
-        var screen = _camera!.WorldToScreenPoint(world3);
-        float pixels = size * emitter.Transform.LossyScale.Y * _camera.ScreenScale;
+        Vector2 screen;
+        float pixels;
+        if (_canvas is { } canvas)
+        {
+            var canvasPoint = canvas.Transform.InverseTransformPoint(world3);
+            screen = canvas.CanvasToScreen(new Vector2(canvasPoint.X, canvasPoint.Y));
+            pixels = size * (emitter.Transform.LossyScale.Y / canvas.Transform.LossyScale.Y) * canvas.Scale;
+            color = color.WithAlpha(color.A * _interfaceAlpha);
+        }
+        else
+        {
+            var projected = _camera!.WorldToScreenPoint(world3);
+            screen = new Vector2(projected.X, projected.Y);
+            pixels = size * emitter.Transform.LossyScale.Y * _camera.ScreenScale;
+        }
         float aspect = sprite.Height == 0 ? 1f : sprite.Width / (float)sprite.Height;
         ref var cmd = ref _list.Add();
         cmd.Kind = DrawKind.Sprite;
