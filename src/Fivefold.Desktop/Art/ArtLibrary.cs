@@ -10,7 +10,7 @@ public static class ArtLibrary
     /// <summary>
     /// Paints every sprite of <see cref="SpriteCatalog.All"/> (in parallel), hands each bitmap to
     /// <paramref name="upload"/> on the calling thread for its texture id, and registers the sprite
-    /// at "Sprites/" + name. The bitmaps are disposed once uploaded.
+    /// at its folder + name ("Sprites/" for most). The bitmaps are disposed once uploaded.
     /// </summary>
     public static void PaintAll(Func<SKBitmap, int> upload, ResourceLibrary library)
     {
@@ -27,7 +27,7 @@ public static class ArtLibrary
             {
                 var sprite = SpriteCatalog.ToSprite(entries[i]);
                 sprite.TextureId = upload(bitmaps[i]);
-                library.Register(SpriteCatalog.PathOf(entries[i].Name), sprite);
+                library.Register(SpriteCatalog.PathOf(entries[i]), sprite);
                 bitmaps[i].Dispose();
                 bitmaps[i] = null!;
             }

@@ -95,7 +95,7 @@ public sealed class ArtPainterTests : IClassFixture<PaintedCatalog>
         var ids = new HashSet<int>();
         foreach (var entry in SpriteCatalog.All)
         {
-            var sprite = library.Load<Sprite>("Sprites/" + entry.Name);
+            var sprite = library.Load<Sprite>(SpriteCatalog.PathOf(entry));
             Assert.NotNull(sprite);
             Assert.True(ids.Add(sprite.TextureId));
             Assert.Equal((entry.Width, entry.Height, entry.PixelsPerUnit), (sprite.Width, sprite.Height, sprite.PixelsPerUnit));
