@@ -4,6 +4,7 @@ using System.Numerics;
 using Fivefold.Engine.Hosting;
 using Fivefold.Engine.Randomness;
 using Fivefold.Engine.Rendering;
+using Fivefold.Engine.UI;
 using Fivefold.Game.Scene.Hud;
 
 namespace Fivefold.Desktop.App;
@@ -17,6 +18,11 @@ public sealed class BotRunner(HeadlessHost host, RandomSource random, float fram
 {
     /// <summary>Game seconds a tap may take to settle before the bot calls it stuck (a lost board takes a replay, the guide six seconds).</summary>
     private const float SettleLimitSeconds = 12f;
+
+    private const string AdOverlayClose = "AdOverlay/Card/Close";
+
+    /// <summary>An ad's close button stays locked a few seconds; far more taps than that means the board is covered for good.</summary>
+    private const int SwallowedTapLimit = 600;
 
     public sealed record Result(int Moves, int Boards, double GameSeconds, double WallSeconds, string? Failure)
     {
@@ -32,6 +38,7 @@ public sealed class BotRunner(HeadlessHost host, RandomSource random, float fram
         int played = 0;
         int boards = 0;
         object? board = null;
+        int swallowed = 0;
         host.StepWith(Vector2.Zero, false, frameSeconds);
         while (played < moves)
         {
@@ -46,7 +53,20 @@ public sealed class BotRunner(HeadlessHost host, RandomSource random, float fram
             var groups = GameControl.instance!.GameTotalPass;
             var group = groups[random.NextInclusive(0, groups.Count - 1)];
             Tap(group[random.NextInclusive(0, group.Count - 1)]);
-            played++;
+            // A tap on a group always blocks taps; if it did not, something lay over the board.
+            if (!TouchEvent.CanClick)
+            {
+                played++;
+                swallowed = 0;
+            }
+            else if (++swallowed > SwallowedTapLimit)
+            {
+                return Finish(played, boards, clock, $"{SwallowedTapLimit} taps in a row never reached the board");
+            }
+            else
+            {
+                AnswerOverlays();
+            }
         }
         return Finish(played, boards, clock, WaitUntilReady());
     }
@@ -59,10 +79,19 @@ public sealed class BotRunner(HeadlessHost host, RandomSource random, float fram
         {
             if (host.World.Clock.Time > deadline)
                 return $"the board did not take taps again within {SettleLimitSeconds} s";
-            HudPopupCloser.CloseOne(host.World);
+            AnswerOverlays();
             host.StepWith(Vector2.Zero, false, frameSeconds);
         }
         return BoardInvariants.Check();
+    }
+
+    /// <summary>Closes what a player would close to go on playing: a celebration, a lost board, an ad.</summary>
+    private void AnswerOverlays()
+    {
+        if (HudPopupCloser.CloseOne(host.World))
+            return;
+        if (host.World.FindByPath(AdOverlayClose)?.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true } close)
+            close.Press();
     }
 
     private void Tap(Vector2 cell)
