@@ -51,7 +51,7 @@ public sealed class ArtPainter
     }
 
     /// <summary>A new bitmap of the sprite's size, RGBA8888 with straight alpha; the caller disposes it.</summary>
-    public SKBitmap Paint(SpriteSpec entry)
+    public SKBitmap Paint(SpriteEntry entry)
     {
         ArgumentNullException.ThrowIfNull(entry);
         if (!_painters.TryGetValue(entry.Name, out var paint))

@@ -24,7 +24,7 @@ public static class AdSprites
     public static IReadOnlyList<string> Sponsors { get; } = [SponsorSoda, SponsorPillow, SponsorKite];
 
     /// <summary>The entries, for the sprite catalog.</summary>
-    public static IReadOnlyList<SpriteSpec> Entries { get; } =
+    public static IReadOnlyList<SpriteEntry> Entries { get; } =
     [
         new(Card, 256, 256, SlicedDensity, new Vector4(96f)),
         new(Button, 200, 112, SlicedDensity, new Vector4(56f, 48f, 56f, 56f)),

@@ -23,7 +23,7 @@ public static class LanguagePictures
     private const float ButtonDensity = 200f;
 
     /// <summary>The entries, for the sprite catalog.</summary>
-    public static IReadOnlyList<SpriteSpec> Entries { get; } =
+    public static IReadOnlyList<SpriteEntry> Entries { get; } =
     [
         new(CashCoin, 128, 128, 100f, Folder: Folder),
         new(GiftCoin, 128, 128, 100f, Folder: Folder),

@@ -21,7 +21,7 @@ public static class LevelSkinSprites
     private const float Density = 100f;
 
     /// <summary>The entries, for the sprite catalog.</summary>
-    public static IReadOnlyList<SpriteSpec> Entries { get; } =
+    public static IReadOnlyList<SpriteEntry> Entries { get; } =
     [
         Sideways(BarFrame, 256, 56, 28f),
         Plain(BarFill, 512, 40),
@@ -34,9 +34,9 @@ public static class LevelSkinSprites
         Sideways(PriceTag, 192, 64, 32f),
     ];
 
-    private static SpriteSpec Plain(string name, int width, int height) => new(name, width, height, Density);
+    private static SpriteEntry Plain(string name, int width, int height) => new(name, width, height, Density);
 
     /// <summary>A sprite that stretches only between its left and right borders.</summary>
-    private static SpriteSpec Sideways(string name, int width, int height, float border) =>
+    private static SpriteEntry Sideways(string name, int width, int height, float border) =>
         new(name, width, height, Density, new Vector4(border, 0f, border, 0f));
 }

@@ -85,7 +85,7 @@ public static class SpriteCatalog
     public static IReadOnlyList<string> ParticleNames { get; } = [FxSpark, FxStar, FxRing, FxGlow, FxConfetti];
 
     /// <summary>Every sprite of the board, each name once.</summary>
-    public static IReadOnlyList<SpriteSpec> All { get; } = BuildAll();
+    public static IReadOnlyList<SpriteEntry> All { get; } = BuildAll();
 
     /// <summary>The name of a skin's cube sprite for a level: the prefix and the decimal level.</summary>
     public static string LevelName(string skinPrefix, int level) =>
@@ -95,7 +95,7 @@ public static class SpriteCatalog
     public static string PathOf(string name) => Folder + name;
 
     /// <summary>The resource path an entry is registered at: its own folder and its name.</summary>
-    public static string PathOf(SpriteSpec entry)
+    public static string PathOf(SpriteEntry entry)
     {
         ArgumentNullException.ThrowIfNull(entry);
         return entry.Folder + entry.Name;
@@ -113,7 +113,7 @@ public static class SpriteCatalog
     }
 
     /// <summary>A sprite of the listed size, density and borders, with no texture yet.</summary>
-    public static Sprite ToSprite(SpriteSpec entry)
+    public static Sprite ToSprite(SpriteEntry entry)
     {
         ArgumentNullException.ThrowIfNull(entry);
         return new Sprite(entry.Name, entry.Width, entry.Height, entry.PixelsPerUnit) { Border = entry.Border };
@@ -127,9 +127,9 @@ public static class SpriteCatalog
         return names;
     }
 
-    private static SpriteSpec[] BuildAll()
+    private static SpriteEntry[] BuildAll()
     {
-        var all = new List<SpriteSpec>();
+        var all = new List<SpriteEntry>();
         foreach (string prefix in SkinPrefixes)
         {
             for (int level = 1; level <= TopLevel; level++)
@@ -148,11 +148,11 @@ public static class SpriteCatalog
         all.Add(Square(CardAM, CubeFacePixels, CubeFaceDensity));
         foreach (string name in ParticleNames)
             all.Add(Square(name, ParticlePixels, ParticlePixels));
-        all.Add(new SpriteSpec(Backdrop, 720, 1334, BackdropDensity));
+        all.Add(new SpriteEntry(Backdrop, 720, 1334, BackdropDensity));
         // Drawn as a sliced interface image, whose borders keep one design unit per pixel.
-        all.Add(new SpriteSpec(BoardFrame, 256, 256, 100f, new Vector4(64f)));
+        all.Add(new SpriteEntry(BoardFrame, 256, 256, 100f, new Vector4(64f)));
         // A pill whose round ends are whole slices, so it stretches to any width.
-        all.Add(new SpriteSpec(ToastPill, 128, 120, 100f, new Vector4(60f, 54f, 60f, 54f)));
+        all.Add(new SpriteEntry(ToastPill, 128, 120, 100f, new Vector4(60f, 54f, 60f, 54f)));
         all.Add(Square(LoadingRing, 128, 100f));
         all.AddRange(LevelSkinSprites.Entries);
         all.AddRange(Hud.HudSprites.Entries);
@@ -161,5 +161,5 @@ public static class SpriteCatalog
         return [.. all];
     }
 
-    private static SpriteSpec Square(string name, int pixels, float density) => new(name, pixels, pixels, density);
+    private static SpriteEntry Square(string name, int pixels, float density) => new(name, pixels, pixels, density);
 }

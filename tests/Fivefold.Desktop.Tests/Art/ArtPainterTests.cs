@@ -106,7 +106,7 @@ public sealed class ArtPainterTests : IClassFixture<PaintedCatalog>
     [Fact]
     public void AnUnknownNameIsRefused()
     {
-        Assert.Throws<ArgumentException>(() => new ArtPainter().Paint(new SpriteSpec("no_such_sprite", 8, 8, 8f)));
+        Assert.Throws<ArgumentException>(() => new ArtPainter().Paint(new SpriteEntry("no_such_sprite", 8, 8, 8f)));
     }
 
     private static double CoveredFraction(SKBitmap bitmap) => bitmap.Pixels.Count(p => p.Alpha > 8) / (double)(bitmap.Width * bitmap.Height);

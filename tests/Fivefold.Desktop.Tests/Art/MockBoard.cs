@@ -43,8 +43,8 @@ internal static class MockBoard
         using var board = new SKBitmap((int)(Width * zoom), (int)(Height * zoom));
         using var canvas = new SKCanvas(board);
         canvas.Scale(zoom);
-        var images = new Dictionary<string, (SKImage Image, SpriteSpec Sprite)>();
-        (SKImage Image, SpriteSpec Sprite) Get(string name)
+        var images = new Dictionary<string, (SKImage Image, SpriteEntry Sprite)>();
+        (SKImage Image, SpriteEntry Sprite) Get(string name)
         {
             if (!images.TryGetValue(name, out var loaded))
             {
@@ -111,7 +111,7 @@ internal static class MockBoard
 
     private static SKPoint Cell(SKPoint origin, int column, int row) => new(origin.X + (column * PixelsPerUnit), origin.Y + (row * PixelsPerUnit));
 
-    private static void Draw(SKCanvas canvas, (SKImage Image, SpriteSpec Sprite) sprite, SKPoint centre, float scale, SKColor? tint)
+    private static void Draw(SKCanvas canvas, (SKImage Image, SpriteEntry Sprite) sprite, SKPoint centre, float scale, SKColor? tint)
     {
         var size = sprite.Sprite.WorldSize * scale * PixelsPerUnit;
         var target = SKRect.Create(centre.X - (size.X / 2f), centre.Y - (size.Y / 2f), size.X, size.Y);

@@ -100,5 +100,5 @@ public class SpriteCatalogTests
         }
     }
 
-    private static SpriteSpec Single(string name) => SpriteCatalog.All.Single(entry => entry.Name == name);
+    private static SpriteEntry Single(string name) => SpriteCatalog.All.Single(entry => entry.Name == name);
 }

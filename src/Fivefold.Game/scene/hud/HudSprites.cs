@@ -51,7 +51,7 @@ public static class HudSprites
     private const float HammerDensity = HammerPixels / 0.62f;
 
     /// <summary>Every HUD sprite, each name once.</summary>
-    public static IReadOnlyList<SpriteSpec> Entries { get; } =
+    public static IReadOnlyList<SpriteEntry> Entries { get; } =
     [
         Sliced(Panel, 320, 320, new Vector4(100f)),
         Sliced(Ribbon, 560, 150, new Vector4(140f, 0f, 140f, 0f)),
@@ -69,7 +69,7 @@ public static class HudSprites
         Square(CloseButtonPressed, 128),
         Square(Badge, 64),
         Square(Dot, 32),
-        new SpriteSpec(Hammer, HammerPixels, HammerPixels, HammerDensity),
+        new SpriteEntry(Hammer, HammerPixels, HammerPixels, HammerDensity),
         Square(Gear, 128),
         Square(Skins, 128),
         Square(Heart, 96),
@@ -84,13 +84,13 @@ public static class HudSprites
         Square(StarBadge, 320),
     ];
 
-    private static SpriteSpec[] CapsuleButton(string name, string pressed) =>
+    private static SpriteEntry[] CapsuleButton(string name, string pressed) =>
     [
         Sliced(name, 256, 160, new Vector4(72f, 80f, 72f, 64f)),
         Sliced(pressed, 256, 160, new Vector4(72f, 80f, 72f, 64f)),
     ];
 
-    private static SpriteSpec Sliced(string name, int width, int height, Vector4 border) => new(name, width, height, SlicedDensity, border);
+    private static SpriteEntry Sliced(string name, int width, int height, Vector4 border) => new(name, width, height, SlicedDensity, border);
 
-    private static SpriteSpec Square(string name, int pixels) => new(name, pixels, pixels, 100f);
+    private static SpriteEntry Square(string name, int pixels) => new(name, pixels, pixels, 100f);
 }
