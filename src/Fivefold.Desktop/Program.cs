@@ -57,6 +57,11 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return e.ExitCode;
         }
+        catch (WindowOpenException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return DisplayProbe.NoDisplayExitCode;
+        }
         catch (Fivefold.Game.Scene.Automation.ScriptException e)
         {
             Console.Error.WriteLine("fivefold: " + e.Message);

@@ -16,14 +16,20 @@ public sealed class WindowHost : IDisposable
     private bool _closeRequested;
     private bool _disposed;
 
+    // A virtual display started without -noreset resets when its last client leaves and drops
+    // a connection made in that moment; a moment later it takes one again.
+    private const int OpenAttempts = 4;
+    private static readonly TimeSpan RetryPause = TimeSpan.FromMilliseconds(100);
+
     /// <summary>Opens the window. Check <see cref="DisplayProbe.CanOpenDisplay"/> first to exit cleanly without a display.</summary>
-    /// <exception cref="InvalidOperationException">No display is reachable.</exception>
+    /// <exception cref="WindowOpenException">No display is reachable, or the window could not be created on it.</exception>
     public WindowHost(WindowOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
         // Opening a window without a display kills the process outright, so refuse instead.
         if (!DisplayProbe.CanOpenDisplay())
-            throw new InvalidOperationException(DisplayProbe.NoDisplayMessage);
+            throw new WindowOpenException(DisplayProbe.NoDisplayMessage);
+        GlLibraryPin.Hold();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: every sprite and text carries its own antialiased edge, and on a
@@ -33,10 +39,7 @@ public sealed class WindowHost : IDisposable
             flags |= ConfigFlags.ResizableWindow;
         if (options.Hidden)
             flags |= ConfigFlags.HiddenWindow;
-        Raylib.SetConfigFlags(flags);
-
-        var size = options.FixedSize ?? WindowSizing.FallbackSize;
-        Raylib.InitWindow(size.Width, size.Height, options.Title);
+        Open(options.FixedSize ?? WindowSizing.FallbackSize, options.Title, flags);
         if (options.FixedSize is null)
             FitToMonitor();
         // Escape belongs to the game (back out of a popup), not to closing the window.
@@ -97,6 +100,21 @@ public sealed class WindowHost : IDisposable
 
     private static FrameInput ReadMouse(in Viewport viewport) =>
         new(Letterbox.ToViewportPointer(viewport, Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+
+    private static void Open(PixelSize size, string title, ConfigFlags flags)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(size.Width, size.Height, title);
+            if (Raylib.IsWindowReady())
+                return;
+            Raylib.CloseWindow();
+            if (attempt == OpenAttempts)
+                throw new WindowOpenException($"fivefold: the window could not be created on the display after {OpenAttempts} attempts (see the window library's warnings above)");
+            Thread.Sleep(RetryPause);
+        }
+    }
 
     private static void FitToMonitor()
     {

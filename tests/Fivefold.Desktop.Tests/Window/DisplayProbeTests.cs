@@ -31,7 +31,7 @@ public sealed class DisplayProbeTests
         try
         {
             Environment.SetEnvironmentVariable("DISPLAY", null);
-            var error = Assert.Throws<InvalidOperationException>(() => new WindowHost(new WindowOptions { Hidden = true }));
+            var error = Assert.Throws<WindowOpenException>(() => new WindowHost(new WindowOptions { Hidden = true }));
             Assert.Equal(DisplayProbe.NoDisplayMessage, error.Message);
         }
         finally
