@@ -29,6 +29,7 @@ public sealed class ServiceSetup : IDisposable
         var (settings, problem) = ServicesFile.Load(options.ServicesPath);
         if (problem is not null)
             DebugLog.Warning("fivefold: " + problem);
+        settings = settings.WithDefaultSeed(options.Seed);
 
 #if DEBUG
         CAd.UseTestAds = options.TestAds;

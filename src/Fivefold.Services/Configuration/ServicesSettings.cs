@@ -29,4 +29,13 @@ public sealed record ServicesSettings(
             PushSettings.Read(file.Section("push")),
             DeviceSettings.Read(file.Section("device")));
     }
+
+    /// <summary>Gives the services whose file leaves their seed open this one, so a seeded run repeats as a whole.</summary>
+    public ServicesSettings WithDefaultSeed(int? seed) => seed is null
+        ? this
+        : this with
+        {
+            AdNetwork = AdNetwork with { Seed = AdNetwork.Seed ?? seed },
+            Redeem = Redeem with { Seed = Redeem.Seed ?? seed },
+        };
 }

@@ -9,6 +9,10 @@ public sealed class AnalyticsScriptTests
     {
         using var scratch = new Scratch();
         var preset = scratch.Write("p.json", """{ "DataKey_plusOneNewGuide": "false", "DataKey_plusOneCoin": "100" }""");
+        // A rewarded ad is always there and always shows, so the run does not hang on the network's luck.
+        var services = scratch.Write("services.json", """
+            {"adNetwork": {"rewarded": {"loadSeconds": 1, "readyProbability": 1, "readySeconds": null, "failureRate": 0, "watchSeconds": 15}}}
+            """);
         var script = scratch.Write("ads.txt", """
             # watch a rewarded ad for coins to the end, then lose a board and replay it
             wait 3
@@ -23,7 +27,7 @@ public sealed class AnalyticsScriptTests
             dump
             """);
 
-        var (code, output, errors) = FivefoldProcess.Run("--headless", "--seed", "2", "--data-dir", scratch.DataDir, "--preset", preset, "--script", script);
+        var (code, output, errors) = FivefoldProcess.Run("--headless", "--seed", "2", "--data-dir", scratch.DataDir, "--preset", preset, "--services", services, "--script", script);
 
         Assert.True(code == 0, errors);
         Assert.Equal(1100, FivefoldProcess.Dumps(output).Single().GetProperty("player").GetProperty("Coin").GetInt32());
