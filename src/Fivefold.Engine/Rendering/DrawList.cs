@@ -26,13 +26,8 @@ public sealed class DrawList
         return ref slot;
     }
 
-    internal void SortRange(int start, int length) =>
-        Array.Sort(_commands, start, length, SortKeyComparer.Instance);
+    // A comparison kept in a field: sorting through an IComparer makes a delegate on every call.
+    private static readonly Comparison<DrawCommand> BySortKey = static (x, y) => x.SortKey.CompareTo(y.SortKey);
 
-    private sealed class SortKeyComparer : IComparer<DrawCommand>
-    {
-        public static readonly SortKeyComparer Instance = new();
-
-        public int Compare(DrawCommand x, DrawCommand y) => x.SortKey.CompareTo(y.SortKey);
-    }
+    internal void SortRange(int start, int length) => _commands.AsSpan(start, length).Sort(BySortKey);
 }
