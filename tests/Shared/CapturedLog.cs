@@ -1,6 +1,6 @@
 using Fivefold.Engine.Diagnostics;
 
-namespace Fivefold.Services.Tests.Support;
+namespace Fivefold.Tests.Shared;
 
 /// <summary>Collects the debug log lines written while it is open.</summary>
 internal sealed class CapturedLog : IDisposable
@@ -16,6 +16,8 @@ internal sealed class CapturedLog : IDisposable
     public List<(LogLevel Level, string Text)> Lines { get; } = [];
 
     public IEnumerable<string> Texts => Lines.Select(l => l.Text);
+
+    public IEnumerable<string> Of(LogLevel level) => Lines.Where(l => l.Level == level).Select(l => l.Text);
 
     public void Dispose()
     {
