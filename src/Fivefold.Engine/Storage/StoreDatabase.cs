@@ -61,15 +61,7 @@ internal sealed class StoreDatabase : IDisposable
     /// <summary>Opens or creates the file, takes it for this process and reads every entry into <paramref name="contents"/>.</summary>
     public static StoreDatabase Open(string path, MemoryKeyValueStore contents)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // A pooled connection would keep the file locked after Dispose.
-            Pooling = false,
-            // Seconds to wait for a lock held elsewhere before calling the file in use.
-            DefaultTimeout = 1,
-        }.ToString());
+        var connection = SqliteFile.Connection(path);
 
         try
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fivefold.Engine.Storage;
 using Microsoft.Data.Sqlite;
 
 namespace Fivefold.Services.Redemption;
@@ -45,13 +46,7 @@ public sealed class RedeemDatabase : IDisposable
     /// <exception cref="SqliteException">The file cannot be opened or is not this service's database.</exception>
     public static RedeemDatabase Open(string path)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-            DefaultTimeout = 1,
-        }.ToString());
+        var connection = SqliteFile.Connection(path);
         try
         {
             connection.Open();
