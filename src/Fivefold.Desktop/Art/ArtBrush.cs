@@ -62,6 +62,21 @@ internal static class ArtBrush
         canvas.Restore();
     }
 
+    /// <summary>
+    /// A white line along <paramref name="path"/> over a wider, darker copy of it moved
+    /// <paramref name="drop"/> down: a mark that stands off what it is drawn on.
+    /// </summary>
+    public static void ShadedLine(SKCanvas canvas, SKPath path, float width, SKColor shade, float shadeWidth, float drop)
+    {
+        using var under = Stroke(shade, shadeWidth);
+        canvas.Save();
+        canvas.Translate(0f, drop);
+        canvas.DrawPath(path, under);
+        canvas.Restore();
+        using var line = Stroke(SKColors.White, width);
+        canvas.DrawPath(path, line);
+    }
+
     /// <summary>Fills <paramref name="path"/> with an outline of <paramref name="width"/> drawn outside it only.</summary>
     public static void Outlined(SKCanvas canvas, SKPath path, SKPaint fill, SKColor outline, float width)
     {

@@ -52,13 +52,7 @@ internal static class LanguagePicturePainter
     private static void PaintDollar(SKCanvas canvas, Palette colours)
     {
         using var dollar = ArtShapes.DollarStroke(ArtShapes.Box(Centre, Centre, 34f, 50f));
-        using var shadow = ArtBrush.Stroke(ArtColour.WithOpacity(colours.Dark, 0.8f), 10f);
-        canvas.Save();
-        canvas.Translate(0f, 2.5f);
-        canvas.DrawPath(dollar, shadow);
-        canvas.Restore();
-        using var ink = ArtBrush.Stroke(SKColors.White, 9f);
-        canvas.DrawPath(dollar, ink);
+        ArtBrush.ShadedLine(canvas, dollar, 9f, ArtColour.WithOpacity(colours.Dark, 0.8f), 10f, 2.5f);
     }
 
     /// <summary>A wrapped present: box, lid and a two-loop bow, with a ribbon band down the middle.</summary>

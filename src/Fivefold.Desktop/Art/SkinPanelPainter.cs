@@ -50,13 +50,7 @@ internal static class SkinPanelPainter
         chevron.LineTo(36f, 48f);
         chevron.LineTo(56f, 68f);
         using var line = chevron.Detach();
-        using var shade = ArtBrush.Stroke(ArtColour.WithOpacity(Ink, 0.6f), 13f);
-        canvas.Save();
-        canvas.Translate(0f, 2f);
-        canvas.DrawPath(line, shade);
-        canvas.Restore();
-        using var stroke = ArtBrush.Stroke(SKColors.White, 11f);
-        canvas.DrawPath(line, stroke);
+        ArtBrush.ShadedLine(canvas, line, 11f, ArtColour.WithOpacity(Ink, 0.6f), 13f, 2f);
         canvas.Restore();
     }
 
@@ -107,13 +101,7 @@ internal static class SkinPanelPainter
         check.LineTo(42f, 62f);
         check.LineTo(68f, 34f);
         using var mark = check.Detach();
-        using var shade = ArtBrush.Stroke(ArtColour.WithOpacity(new SKColor(0x0E, 0x5A, 0x20), 0.7f), 11f);
-        canvas.Save();
-        canvas.Translate(0f, 2.5f);
-        canvas.DrawPath(mark, shade);
-        canvas.Restore();
-        using var stroke = ArtBrush.Stroke(SKColors.White, 10f);
-        canvas.DrawPath(mark, stroke);
+        ArtBrush.ShadedLine(canvas, mark, 10f, ArtColour.WithOpacity(new SKColor(0x0E, 0x5A, 0x20), 0.7f), 11f, 2.5f);
         canvas.Restore();
     }
 
