@@ -42,6 +42,9 @@ public sealed class LanguageManager : SingletonMono<LanguageManager>
         }
     }
 
+    /// <summary>True while the current language reads from right to left: screens mirror their rows.</summary>
+    public bool IsRightToLeft => LanguageKey == (int)Language.Ar;
+
     protected override void Awake()
     {
         // Each run starts in English until a language is chosen, whatever an earlier run in this process chose.

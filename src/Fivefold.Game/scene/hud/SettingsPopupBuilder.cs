@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fivefold.Engine.Core;
+using ToolUtil;
 
 namespace Fivefold.Game.Scene.Hud;
 
@@ -28,13 +29,17 @@ internal static class SettingsPopupBuilder
         return root;
     }
 
-    /// <summary>A recessed row with its name on the left and its round switch on the right; answers the switch.</summary>
+    /// <summary>
+    /// A recessed row with its name where reading starts and its round switch at the far end
+    /// (mirrored for right-to-left languages); answers the switch.
+    /// </summary>
     private static GameObject SwitchRow(Transform viewbox, HudWidgets widgets, float y, string key, string switchName, string icon, Action onClick)
     {
+        float readingSide = LanguageManager.Instance.IsRightToLeft ? -1f : 1f;
         var row = widgets.Surface(switchName + "Row", viewbox, new Vector2(0f, y), RowSize, HudSprites.Inset).Transform;
-        // Centred in its part of the row, so that it reads as well from the right as from the left.
-        HudWidgets.Localized("Label", row, new Vector2(-64f, 0f), new Vector2(300f, 70f), key, 38f, TextStyle.OnPanel);
-        var toggle = widgets.Button(switchName, row, new Vector2((RowSize.X / 2f) - 70f, 0f), SwitchSize, icon, null, onClick);
+        // Centred in its part of the row, beside the switch.
+        HudWidgets.Localized("Label", row, new Vector2(-64f * readingSide, 0f), new Vector2(300f, 70f), key, 38f, TextStyle.OnPanel);
+        var toggle = widgets.Button(switchName, row, new Vector2(((RowSize.X / 2f) - 70f) * readingSide, 0f), SwitchSize, icon, null, onClick);
         return toggle.GameObject;
     }
 }
