@@ -110,6 +110,30 @@ public sealed class LifecycleTests
         Assert.Same(button, _host.World.Find("Canvas/Panel/Button"));
     }
 
+    [Fact]
+    public void Child_paths_and_walks_over_children_allocate_nothing()
+    {
+        var root = _host.World.CreateObject("Cube");
+        var label = _host.World.CreateObject("Lbl", _host.World.CreateObject("Face", root.Transform).Transform);
+        for (int i = 0; i < 3; i++)
+            _host.World.CreateObject("Side" + i, root.Transform);
+
+        Transform? found = null;
+        int walked = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            found = root.Transform.Find("Face/Lbl");
+            foreach (var child in root.Transform.Children)
+                walked += child.ChildCount;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(label.Transform, found);
+        Assert.Equal(100, walked);
+        Assert.Equal(0, allocated);
+    }
+
     private sealed class Holder : Behaviour
     {
         public GameObject? Inside;
