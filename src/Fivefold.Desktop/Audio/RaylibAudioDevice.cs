@@ -20,6 +20,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <param name="log">Where the one line about a missing device goes; the engine's debug log by default.</param>
     public RaylibAudioDevice(Action<string>? log = null)
     {
+        AlsaMessages.Quiet();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
             return;
