@@ -9,13 +9,7 @@ namespace Fivefold.Game.Scene;
 /// <summary>Small builders for interface objects in design units.</summary>
 internal static class UiFactory
 {
-    public static GameObject Rect(string name, Transform parent, Vector2 position, Vector2 size)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = new Vector3(position, 0f);
-        go.Transform.Size = size;
-        return go;
-    }
+    public static GameObject Rect(string name, Transform parent, Vector2 position, Vector2 size) => UIRect.Create(name, parent, position, size);
 
     public static Image Panel(string name, Transform parent, Vector2 position, Vector2 size, Sprite? sprite, Color color, bool blocksPointer = true)
     {

@@ -12,13 +12,7 @@ internal static class AdWidgets
     /// <summary>A dark ink for texts on the pale card.</summary>
     public static readonly Color Ink = Color.FromBytes(44, 32, 78);
 
-    public static GameObject Rect(string name, Transform parent, Vector2 position, Vector2 size)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = new Vector3(position, 0f);
-        go.Transform.Size = size;
-        return go;
-    }
+    public static GameObject Rect(string name, Transform parent, Vector2 position, Vector2 size) => UIRect.Create(name, parent, position, size);
 
     /// <summary>An image; sliced when its sprite has borders. Only images that take the pointer stop a tap.</summary>
     public static Image Picture(string name, Transform parent, Vector2 position, Vector2 size, Sprite? sprite, Color color, bool takesPointer) =>
