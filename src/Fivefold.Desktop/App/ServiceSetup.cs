@@ -44,6 +44,7 @@ public sealed class ServiceSetup : IDisposable
         PlatformServices.Push = new LocalPushMessaging(settings.Push, Path.Combine(dataFolder, LocalPushMessaging.DefaultFileName));
         var country = options.Country is { } chosen && CountryCode.TryParse(chosen, out var code) ? code : CountryCode.FromSystem();
         PlatformServices.Device = new LocalDevicePlugin(settings.Device, country);
+        PlatformServices.Time = time;
         DebugLog.Info($"services: local stand-ins started (country {country.TwoLetters}, data in {dataFolder})");
         return new ServiceSetup(redeemDatabase);
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brivo.Analytics;
 using Brivo.ToolUtil;
+using Brivo.Util;
 using Fivefold.Engine.Core;
 
 namespace Brivo.Ad;
@@ -57,7 +58,7 @@ public abstract class CAdBase
     protected CAdBase(TimeProvider clock)
     {
         _clock = clock;
-        AD_Last_time = AdTimeText.Format(Now);
+        AD_Last_time = DateTimeText.Format(Now);
         Log("CAdBase");
         setAdLastTime();
     }
@@ -220,7 +221,7 @@ public abstract class CAdBase
         var last = ReadAdLastTime();
         var now = Now;
         double elapsed = Math.Abs((now - last).TotalSeconds);
-        Log(string.Create(CultureInfo.InvariantCulture, $" checkAdTimeOut last {AD_Last_time} now {AdTimeText.Format(now)} elapsed {elapsed:0}s"));
+        Log(string.Create(CultureInfo.InvariantCulture, $" checkAdTimeOut last {AD_Last_time} now {DateTimeText.Format(now)} elapsed {elapsed:0}s"));
         bool passed = elapsed >= AD_Between;
         Log(passed ? " checkAdTimeOut show" : " checkAdTimeOut Bennn");
         return passed;
@@ -228,7 +229,7 @@ public abstract class CAdBase
 
     public void setAdLastTime()
     {
-        AD_Last_time = AdTimeText.Format(Now);
+        AD_Last_time = DateTimeText.Format(Now);
         var storage = World.Current.Storage;
         storage.SetString(AD_LAST_TIME_KEY, AD_Last_time);
         storage.Save();
@@ -266,10 +267,10 @@ public abstract class CAdBase
     {
         var storage = World.Current.Storage;
         string stored = storage.HasKey(AD_LAST_TIME_KEY) ? storage.GetString(AD_LAST_TIME_KEY) : string.Empty;
-        if (!AdTimeText.TryParse(stored, out var last))
+        if (!DateTimeText.TryParse(stored, out var last))
         {
             last = Now;
-            stored = AdTimeText.Format(last);
+            stored = DateTimeText.Format(last);
         }
         AD_Last_time = stored;
         return last;

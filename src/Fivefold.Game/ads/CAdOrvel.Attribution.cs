@@ -34,7 +34,7 @@ public sealed partial class CAdOrvel
                     Log($"    condition {condition.name} {condition.op} {Invariant(condition.value)} ({condition.textId})");
             }
         }
-        MessageCenter.DispatchMessage("OpenCashOutView", null);
+        MessageCenter.DispatchMessage(BrivoInfo.OpenCashOutView, null);
     }
 
     private void OnRedeemStartFailed(string message)

@@ -15,9 +15,6 @@ public sealed partial class CAdOrvel : CAdBase, IRewardedVideoAdListener, IInter
     public const float RewardRetrySeconds = 5f;
     public const float BannerDelaySeconds = 15f;
 
-    /// <summary>The stored list of counter names raised by one for every paid-out rewarded ad.</summary>
-    public const string CashShowADKeys = "CashShowADKeys";
-
     // A paced request at one of these positions skips the gates.
     private static readonly string[] PacingBypass = [CDataEvenName.C_Replay];
 
@@ -157,13 +154,13 @@ public sealed partial class CAdOrvel : CAdBase, IRewardedVideoAdListener, IInter
     {
         RewardAdReward();
         RedeemService.CountAdWatched();
-        foreach (string counter in Tool.GetStringArray(CashShowADKeys))
+        foreach (string counter in Tool.GetStringArray(CashOutStoreKey.CashShowADKeys))
         {
             if (counter.Length > 0)
                 RedeemService.CounterAdd(counter, 1);
         }
-        MessageCenter.DispatchMessage("AddOrderDeliveryShowAD", null);
-        MessageCenter.DispatchMessage("IsTimeType", null);
+        MessageCenter.DispatchMessage(CashOutInfo.AddOrderDeliveryShowAD, null);
+        MessageCenter.DispatchMessage(CashOutInfo.IsTimeType, null);
     }
 
     private void Heard(string notification) => Log("----" + notification + "  ");

@@ -2,24 +2,71 @@ using Brivo.ToolUtil;
 
 namespace Brivo.CashOut;
 
-/// <summary>The reward layer's facade: the board asks it for the receive-reward popup.</summary>
+/// <summary>
+/// The reward layer's facade: the game asks it for the receive-reward popup, hears the outcome
+/// through the two callbacks it gave, and formats money through it.
+/// </summary>
 public sealed class CashOutInstance : Singleton<CashOutInstance>
 {
+    private const string TAG = "<Brivo>  CashOutInstance";
+
+    public CashOutManger? _cashOutMrg;
+
+    public CashOutView? _cashOutView;
+
     private Action? _succeCall;
     private Action? _noAdCall;
     private bool _isRecvieView;
 
+    /// <summary>The last text <see cref="ShowCashText"/> made.</summary>
+    public string _cash = string.Empty;
+
+    /// <summary>The coordinator, found on the facade's object when it was not given.</summary>
+    public CashOutManger? CashOutMrg => _cashOutMrg ??= GameObject.GetComponentInChildren<CashOutManger>();
+
+    /// <summary>The balance panel.</summary>
+    public CashOutView? CashOut => _cashOutView ??= GameObject.GetComponentInChildren<CashOutView>();
+
     /// <summary>True when a reward popup requested now would really open.</summary>
     public static bool CanOpenRecvieView => CashOutManger.CashOutBool && !(exists && Instance._isRecvieView);
 
-    /// <summary>Opens the receive-reward popup for a reward event; a request while one is open is dropped.</summary>
-    public void OpenRecvieView(string currency, string eventName, Action succeCall, Action noAdCall)
+    /// <summary>
+    /// Opens the receive-reward popup for a reward event. A request while a popup is open, or
+    /// while the reward layer is off, is dropped and neither callback ever runs.
+    /// </summary>
+    public void OpenRecvieView(string currency, string eventName, Action? succeCall, Action? noAdCall)
     {
-        if (_isRecvieView)
+        if (_isRecvieView || !CashOutManger.CashOutBool)
+        {
+            LogUtility.instance.Log($"{TAG} reward request {currency} {eventName} dropped");
             return;
-        _isRecvieView = true;
+        }
         _succeCall = succeCall;
         _noAdCall = noAdCall;
-        MessageCenter.DispatchMessage("OpenRecvieView", new MessageEntity(null, [currency, eventName, true]));
+        _isRecvieView = true;
+        MessageCenter.DispatchMessage(CashOutInfo.OpenRecvieView, new MessageEntity(null, [currency, eventName, false]));
     }
+
+    /// <summary>
+    /// The popup finished: the requester hears whether the reward was collected. The callbacks
+    /// are taken before they run, so a later popup that no one asked for through here (the
+    /// flying bill's) runs none of them again.
+    /// </summary>
+    public void RecvieViewFinish(bool isSucce)
+    {
+        var call = isSucce ? _succeCall : _noAdCall;
+        _succeCall = null;
+        _noAdCall = null;
+        _isRecvieView = false;
+        call?.Invoke();
+    }
+
+    /// <summary>Money as it reads on screen; see <see cref="MoneyText"/>.</summary>
+    public string ShowCashText(float cash, int decimals)
+    {
+        _cash = MoneyText.Format(cash, decimals);
+        return _cash;
+    }
+
+    protected override void Start() => _cashOutMrg ??= GameObject.GetComponent<CashOutManger>();
 }

@@ -20,6 +20,9 @@ public static class PlatformServices
 
     public static IDevicePlugin Device { get; set; } = new OfflineDevicePlugin();
 
+    /// <summary>The wall clock every date of the game is read from; tests and scripts move it.</summary>
+    public static TimeProvider Time { get; set; } = TimeProvider.System;
+
     /// <summary>Puts every slot back to its offline implementation.</summary>
     public static void UseOffline()
     {
@@ -29,5 +32,6 @@ public static class PlatformServices
         RemoteConfig = new OfflineRemoteConfig();
         Push = new OfflinePushMessaging();
         Device = new OfflineDevicePlugin();
+        Time = TimeProvider.System;
     }
 }

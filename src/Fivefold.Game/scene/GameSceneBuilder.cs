@@ -5,6 +5,8 @@ using Brivo.ToolUtil;
 using Fivefold.Engine.Core;
 using Fivefold.Engine.Mathematics;
 using Fivefold.Engine.Rendering;
+using Fivefold.Game.Scene.Cashout;
+using Fivefold.Game.Scene.Hud;
 
 namespace Fivefold.Game.Scene;
 
@@ -30,7 +32,6 @@ public static class GameSceneBuilder
         controllers.AddComponent<BrivoToolUtil>();
         controllers.AddComponent<TextureConfig>(t => FillTextures(t, sprites));
         controllers.AddComponent<ColorConfig>();
-        controllers.AddComponent<CashOutManger>();
 
         var boardRoot = world.CreateObject("GameView");
         var gameParent = world.CreateObject("GameParent", boardRoot.Transform);
@@ -48,9 +49,10 @@ public static class GameSceneBuilder
         boardRoot.AddComponent<BannerView>();
         controllers.AddComponent<PropContronl>();
 
-        HudBuilder.Build(world, sprites);
+        var balances = HudBuilder.Build(world, sprites);
         LevelBarBuilder.Build(world, sprites);
         SkinViewBuilder.Build(world, sprites);
+        RewardLayerBuilder.Build(world, new HudWidgets(sprites), balances);
         OverlayBuilder.Build(world, sprites);
         view.Enabled = true;
         world.CreateObject(nameof(BrivoSDK)).AddComponent<BrivoSDK>();

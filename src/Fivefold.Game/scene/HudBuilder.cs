@@ -1,7 +1,9 @@
 using System.Numerics;
+using Brivo.CashOut;
 using Brivo.ToolUtil;
 using Fivefold.Engine.Core;
 using Fivefold.Engine.UI;
+using Fivefold.Game.Scene.Cashout;
 using Fivefold.Game.Scene.Hud;
 using ToolUtil;
 
@@ -10,11 +12,12 @@ namespace Fivefold.Game.Scene;
 /// <summary>
 /// The game screen's interface canvas, back to front: the HUD (top bar, the level bar's row and
 /// the row of lives and the hammer), the guide overlay, the popups, their confetti and the
-/// coin-fly layer.
+/// coin-fly layer. The reward layer's balance panel sits under the board, beneath the popups.
 /// </summary>
 internal static class HudBuilder
 {
-    public static void Build(World world, SceneSprites sprites)
+    /// <summary>Builds the canvas and answers the balance panel, which the reward layer switches on.</summary>
+    public static CashOutView Build(World world, SceneSprites sprites)
     {
         var canvasObject = world.CreateObject("Canvas");
         canvasObject.AddComponent<Canvas>();
@@ -29,6 +32,7 @@ internal static class HudBuilder
         var hud = hudObject.AddComponent<UIView>();
         hud.text_Coin = TopBarBuilder.Build(hudObject.Transform, widgets, hud);
         hud.text_Hammer = ToolRowBuilder.Build(hudObject.Transform, widgets, hud);
+        var balances = BalancePanelBuilder.Build(canvas, widgets);
 
         GuideBuilder.Build(canvas, widgets);
         hud.SetView = SettingsPopupBuilder.Build(canvas, widgets);
@@ -38,5 +42,6 @@ internal static class HudBuilder
         hud.LevelPopUp = LevelPopupBuilder.Build(canvas, widgets, hud);
         ConfettiBuilder.Build(canvas, sprites, hud);
         UiFactory.Rect("FlyGold", canvas, Vector2.Zero, Vector2.Zero);
+        return balances;
     }
 }

@@ -11,10 +11,10 @@ namespace Fivefold.Game.Scene;
 /// </summary>
 public static class LanguagePictures
 {
-    public const string CashCoin = "P1/Coin";
-    public const string GiftCoin = "P2/Coin";
-    public const string CashButton = "P1/Bg_001";
-    public const string GiftButton = "P2/Bg_001";
+    public const string CashCoin = LanguagePictureKeys.CashCoin;
+    public const string GiftCoin = LanguagePictureKeys.GiftCoin;
+    public const string CashButton = LanguagePictureKeys.CashButton;
+    public const string GiftButton = LanguagePictureKeys.GiftButton;
 
     /// <summary>The English pictures' resource folder, "Imgs/En/".</summary>
     public const string Folder = ExcelConfig.imgFolderPath + nameof(LanguageType.En) + "/";
@@ -25,8 +25,8 @@ public static class LanguagePictures
     /// <summary>The entries, for the sprite catalog.</summary>
     public static IReadOnlyList<SpriteEntry> Entries { get; } =
     [
-        new(CashCoin, 128, 128, 100f, Folder: Folder),
-        new(GiftCoin, 128, 128, 100f, Folder: Folder),
+        new(CashCoin, 256, 256, 200f, Folder: Folder),
+        new(GiftCoin, 256, 256, 200f, Folder: Folder),
         new(CashButton, 256, 128, ButtonDensity, new Vector4(56f), Folder),
         new(GiftButton, 256, 128, ButtonDensity, new Vector4(56f), Folder),
     ];

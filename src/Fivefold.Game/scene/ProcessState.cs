@@ -23,6 +23,9 @@ public static class ProcessState
         UIView.instance = null;
         CashOutManger.CashOutBool = false;
         CashOutManger.FormCount = 0;
+        CashOutManger.CashOutMangerBool = false;
+        CashOutManger.CurrencyType = string.Empty;
+        CashOutManger.CurrencyState = string.Empty;
         ExpContronl.isNeedCallAnyway = false;
         ExpContronl.instance = null;
         RollValue.instance = null;

@@ -158,6 +158,7 @@ public static class SpriteCatalog
         all.AddRange(Hud.HudSprites.Entries);
         all.AddRange(AdSprites.Entries);
         all.AddRange(LanguagePictures.Entries);
+        all.AddRange(RewardSprites.Entries);
         return [.. all];
     }
 

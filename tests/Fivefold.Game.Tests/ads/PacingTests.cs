@@ -1,4 +1,5 @@
 using Brivo.Ad;
+using Brivo.Util;
 
 namespace Fivefold.Game.Tests.Ads;
 
@@ -65,7 +66,7 @@ public sealed class PacingTests
         ads.Network.Interstitial.onInterstitialAdClose();
 
         Assert.Equal(["close"], outcomes.Seen);
-        Assert.Equal(AdTimeText.Format(ads.Clock.Now.DateTime), ads.StoredLastAdTime);
+        Assert.Equal(DateTimeText.Format(ads.Clock.Now.DateTime), ads.StoredLastAdTime);
     }
 
     [Fact]

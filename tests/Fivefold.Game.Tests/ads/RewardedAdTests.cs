@@ -1,5 +1,7 @@
 using Brivo.Ad;
+using Brivo.CashOut;
 using Brivo.ToolUtil;
+using Brivo.Util;
 
 namespace Fivefold.Game.Tests.Ads;
 
@@ -120,7 +122,7 @@ public sealed class RewardedAdTests
     {
         using var ads = new AdGame();
         ads.Network.RewardedReady = true;
-        Tool.SetStringArray(CAdOrvel.CashShowADKeys, ["CashShowADKeys2026-03-14 09:00:00"]);
+        Tool.SetStringArray(CashOutStoreKey.CashShowADKeys, ["CashShowADKeys2026-03-14 09:00:00"]);
         string lastAd = ads.StoredLastAdTime;
         var outcomes = new Outcomes();
         ads.Ad.ShowRewardAd("PayPal", "FlyPP", outcomes.Success, outcomes.Skip, outcomes.NoAd);
@@ -141,7 +143,7 @@ public sealed class RewardedAdTests
         using var ads = new AdGame();
         ads.Network.RewardedReady = true;
         string[] counters = ["CashShowADKeys2026-03-14 08:00:00", "CashShowADKeys2026-03-14 08:30:00", "CashShowADKeys2026-03-14 09:00:00"];
-        Tool.SetStringArray(CAdOrvel.CashShowADKeys, counters);
+        Tool.SetStringArray(CashOutStoreKey.CashShowADKeys, counters);
         var outcomes = new Outcomes();
         MessageCenter.AddMsgListener("AddOrderDeliveryShowAD", _ => outcomes.Seen.Add("AddOrderDeliveryShowAD"));
         MessageCenter.AddMsgListener("IsTimeType", _ => outcomes.Seen.Add("IsTimeType"));
@@ -155,7 +157,7 @@ public sealed class RewardedAdTests
         Assert.Equal(["success", "AddOrderDeliveryShowAD", "IsTimeType"], outcomes.Seen);
         Assert.Equal(1, ads.Redeem.AdsCounted);
         Assert.Equal(counters.ToDictionary(c => c, _ => 1), ads.Redeem.Counters);
-        Assert.Equal(AdTimeText.Format(ads.Clock.Now.DateTime), ads.StoredLastAdTime);
+        Assert.Equal(DateTimeText.Format(ads.Clock.Now.DateTime), ads.StoredLastAdTime);
         Assert.False(AdGame.Loading);
     }
 }

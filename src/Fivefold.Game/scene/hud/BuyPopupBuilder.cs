@@ -30,9 +30,7 @@ internal static class BuyPopupBuilder
         widgets.Picture("Coin", buy, new Vector2(32f, 5f), new Vector2(56f, 56f), SpriteCatalog.Coin);
         view.BuyCostNum = Number("BuyCostNum", buy, new Vector2(108f, 5f), 40f, TextAlignment.Left, TextStyle.OnGreen);
 
-        var ad = widgets.Button("AdBtn", viewbox, new Vector2(0f, -226f), ButtonSize, HudSprites.ButtonOrange, HudSprites.ButtonOrangePressed, view.OnClickAdBtn, sliced: true).Transform;
-        widgets.Picture("Icon", ad, new Vector2(-142f, 5f), new Vector2(60f, 60f), HudSprites.Ad);
-        HudWidgets.Localized("Label", ad, new Vector2(36f, 5f), new Vector2(290f, 70f), "Watch an ad", 34f, TextStyle.OnOrange);
+        widgets.AdCaptionButton("AdBtn", viewbox, new Vector2(0f, -226f), ButtonSize, ButtonLook.Orange, "Watch an ad", view.OnClickAdBtn);
         return root;
     }
 

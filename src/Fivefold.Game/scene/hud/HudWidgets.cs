@@ -24,12 +24,17 @@ internal readonly record struct TextStyle(Color Colour, Color Outline, float Out
 
     /// <summary>White with a dark orange edge, on orange buttons.</summary>
     public static TextStyle OnOrange { get; } = new(Color.White, Color.FromBytes(126, 54, 0), 0.14f);
+
+    /// <summary>White with a deep blue edge, on blue buttons.</summary>
+    public static TextStyle OnBlue { get; } = new(Color.White, Color.FromBytes(16, 44, 128), 0.14f);
 }
 
 /// <summary>The HUD's building blocks: pictures, sliced surfaces, texts and buttons with pressed pictures.</summary>
 internal sealed class HudWidgets(SceneSprites sprites)
 {
     public Sprite? Sprite(string name) => sprites.Get(name);
+
+    public List<Sprite> Sprites(IEnumerable<string> names) => sprites.List(names);
 
     /// <summary>A picture that keeps its aspect and lets the pointer through.</summary>
     public Image Picture(string name, Transform parent, Vector2 position, Vector2 size, string sprite, Color? tint = null) =>
@@ -86,6 +91,19 @@ internal sealed class HudWidgets(SceneSprites sprites)
         return button;
     }
 
+    /// <summary>A glossy button that plays an ad first: the ad icon at its left and a translated caption beside it.</summary>
+    public Button AdCaptionButton(string name, Transform parent, Vector2 position, Vector2 size, ButtonLook look, string key, Action onClick, float fontSize = 34f)
+    {
+        var button = Button(name, parent, position, size, look.Sprite, look.Pressed, onClick, sliced: true);
+        const float IconSize = 60f;
+        float iconX = (-size.X / 2f) + 58f;
+        Picture("Icon", button.Transform, new Vector2(iconX, CaptionOffset.Y), new Vector2(IconSize, IconSize), HudSprites.Ad);
+        float captionLeft = iconX + (IconSize / 2f) + 6f;
+        float captionRight = (size.X / 2f) - 24f;
+        Localized("Label", button.Transform, new Vector2((captionLeft + captionRight) / 2f, CaptionOffset.Y), new Vector2(captionRight - captionLeft, size.Y - 24f), key, fontSize, look.Caption);
+        return button;
+    }
+
     /// <summary>Where a caption sits on a glossy button: a little above the middle, clear of the lip.</summary>
     public static readonly Vector2 CaptionOffset = new(0f, 5f);
 }
@@ -96,4 +114,6 @@ internal readonly record struct ButtonLook(string Sprite, string Pressed, TextSt
     public static ButtonLook Green { get; } = new(HudSprites.ButtonGreen, HudSprites.ButtonGreenPressed, TextStyle.OnGreen);
 
     public static ButtonLook Orange { get; } = new(HudSprites.ButtonOrange, HudSprites.ButtonOrangePressed, TextStyle.OnOrange);
+
+    public static ButtonLook Blue { get; } = new(HudSprites.ButtonBlue, HudSprites.ButtonBluePressed, TextStyle.OnBlue);
 }

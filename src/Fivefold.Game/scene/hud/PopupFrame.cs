@@ -29,9 +29,9 @@ internal static class PopupFrame
     }
 
     /// <summary>The framed panel of <paramref name="size"/> with its title on a ribbon across the top edge.</summary>
-    public static Transform Panel(GameObject root, HudWidgets widgets, Vector2 position, Vector2 size, string titleKey)
+    public static Transform Panel(GameObject root, HudWidgets widgets, Vector2 position, Vector2 size, string titleKey, string name = "viewbox")
     {
-        var viewbox = widgets.Surface("viewbox", root.Transform, position, size, HudSprites.Panel, blocksPointer: true).Transform;
+        var viewbox = widgets.Surface(name, root.Transform, position, size, HudSprites.Panel, blocksPointer: true).Transform;
         var ribbon = widgets.Surface("Ribbon", viewbox, new Vector2(0f, (size.Y / 2f) - 4f), RibbonSize, HudSprites.Ribbon).Transform;
         HudWidgets.Localized("Title", ribbon, new Vector2(0f, 8f), new Vector2(330f, 56f), titleKey, 38f, TextStyle.OnRibbon);
         return viewbox;

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Brivo.CashOut;
+using Brivo.ToolUtil;
+using Fivefold.Engine.Core;
+using Fivefold.Engine.UI;
+using Fivefold.Game.Scene.Hud;
+using ToolUtil;
+
+namespace Fivefold.Game.Scene.Cashout;
+
+/// <summary>
+/// The balance panel in the band under the board: a PayPal and an Amazon balance, each a pill
+/// with its coin, where collected rewards land. It is hidden until the reward layer comes on.
+/// </summary>
+internal static class BalancePanelBuilder
+{
+    public static readonly Vector2 Position = new(0f, -490f);
+    private static readonly Vector2 PillSize = new(300f, 76f);
+    private const float PillX = 168f;
+
+    public static CashOutView Build(Transform canvas, HudWidgets widgets)
+    {
+        var root = UiFactory.Rect(nameof(CashOutView), canvas, Position, new Vector2(680f, 96f));
+        var body = UiFactory.Rect("Balances", root.Transform, Vector2.Zero, root.Transform.Size);
+        var (usdText, usdCoin) = Pill(body.Transform, widgets, CashOutCurrency.Currency_PayPal, -PillX, LanguagePictureKeys.CashCoin);
+        var (amazonText, amazonCoin) = Pill(body.Transform, widgets, CashOutCurrency.Currency_Amazon, PillX, LanguagePictureKeys.GiftCoin);
+        return root.AddComponent<CashOutView>(v =>
+        {
+            v._body = body;
+            v._usdText = usdText;
+            v._amazonText = amazonText;
+            v.PayPalTarget = usdCoin;
+            v.AmazonTarget = amazonCoin;
+        });
+    }
+
+    private static (TextLabel Text, Transform Coin) Pill(Transform body, HudWidgets widgets, string name, float x, string coinPicture)
+    {
+        var pill = widgets.Surface(name, body, new Vector2(x, 0f), PillSize, HudSprites.Pill).Transform;
+        var coin = UiFactory.Icon("Coin", pill, new Vector2((-PillSize.X / 2f) + 14f, 0f), new Vector2(88f, 88f), LanguageMgr.Instance.GetImg(coinPicture)).Transform;
+        var text = HudWidgets.Text("Text", pill, new Vector2(30f, 1f), new Vector2(PillSize.X - 110f, 60f), "0", 46f, TextStyle.Bright);
+        text.Wrap = false;
+        return (text, coin);
+    }
+}

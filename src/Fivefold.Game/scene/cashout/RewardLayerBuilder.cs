@@ -1,0 +1,33 @@
+using Brivo.CashOut;
+using Fivefold.Engine.Core;
+using Fivefold.Engine.UI;
+using Fivefold.Game.Scene.Hud;
+
+namespace Fivefold.Game.Scene.Cashout;
+
+/// <summary>
+/// The reward layer's own object, kept for the whole run: its coordinator and facade, the
+/// listener for the views still to come, and a canvas above the HUD (under the ads) holding the
+/// receive-reward popup. The balance panel sits in the HUD's canvas, under the HUD's popups.
+/// </summary>
+internal static class RewardLayerBuilder
+{
+    /// <summary>Above the HUD's canvas and its popups, below the ad banner and overlays.</summary>
+    public const int SortOrder = 100;
+
+    public static void Build(World world, HudWidgets widgets, CashOutView balances)
+    {
+        var root = world.CreateObject("CashOut");
+        root.SetActive(false);
+        root.AddComponent<Canvas>(c => c.SortOrder = SortOrder);
+        var popup = RewardPopupBuilder.Build(root.Transform, widgets, balances);
+        root.AddComponent<CashOutManger>(m =>
+        {
+            m._cashOutView = balances.GameObject;
+            m._RecvieView = popup;
+        });
+        root.AddComponent<CashOutInstance>(f => f._cashOutView = balances);
+        root.AddComponent<UnbuiltViewMessages>();
+        root.SetActive(true);
+    }
+}
