@@ -10,5 +10,5 @@ public static class RewardSprites
 
     public static IReadOnlyList<string> RibbonNames { get; } = Enumerable.Range(0, RibbonCount).Select(i => RibbonPrefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToList();
 
-    public static IReadOnlyList<SpriteEntry> Entries { get; } = RibbonNames.Select(name => new SpriteEntry(name, 96, 48, 100f)).ToList();
+    public static IReadOnlyList<SpriteEntry> Entries { get; } = RibbonNames.Select(name => new SpriteEntry(name, 180, 64, 100f)).ToList();
 }

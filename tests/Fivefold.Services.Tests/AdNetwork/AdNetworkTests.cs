@@ -11,7 +11,7 @@ public sealed class AdNetworkTests
     [Fact]
     public void A_rewarded_show_reports_on_later_frames_its_start_before_its_close()
     {
-        using var game = new AdNetworkGame();
+        using var game = new LocalServicesGame();
         var heard = new RecordingListener();
         game.Network.SetRewardedVideoListener(heard);
 
@@ -31,7 +31,7 @@ public sealed class AdNetworkTests
     [Fact]
     public void A_show_while_an_ad_is_on_screen_fails_without_a_second_overlay()
     {
-        using var game = new AdNetworkGame();
+        using var game = new LocalServicesGame();
         var heard = new RecordingListener();
         game.Network.SetRewardedVideoListener(heard);
         game.Network.SetInterstitialListener(heard);
@@ -48,7 +48,7 @@ public sealed class AdNetworkTests
     [Fact]
     public void Readiness_comes_after_loading_goes_when_the_ad_expires_and_comes_back_with_the_next_load()
     {
-        using var game = new AdNetworkGame("""{"adNetwork": {"interstitial": {"loadSeconds": 2, "readySeconds": 1}}}""");
+        using var game = new LocalServicesGame("""{"adNetwork": {"interstitial": {"loadSeconds": 2, "readySeconds": 1}}}""");
         var ready = new List<bool>();
 
         foreach (float wait in new[] { 1f, 1.2f, 1f, 1.6f })
@@ -63,7 +63,7 @@ public sealed class AdNetworkTests
     [Fact]
     public void Attribution_comes_after_its_delay_with_the_configured_network()
     {
-        using var game = new AdNetworkGame("""{"adNetwork": {"attribution": {"delaySeconds": 1, "network": "spring-promo", "campaign": "c7"}}}""");
+        using var game = new LocalServicesGame("""{"adNetwork": {"attribution": {"delaySeconds": 1, "network": "spring-promo", "campaign": "c7"}}}""");
         var attributions = new List<AdAttribution>();
         game.Network.SetAttributionListener(attributions.Add);
 

@@ -1,6 +1,7 @@
 using Brivo.Ad;
 using Fivefold.Game.Scene.Automation;
 using Fivefold.Services.AdNetwork;
+using Fivefold.Services.Tests.Support;
 using GameInfo;
 
 namespace Fivefold.Services.Tests.AdNetwork;
@@ -15,10 +16,10 @@ public sealed class AdOverlayTests
     [InlineData(1f, "skip")]
     public void A_rewarded_ad_pays_out_only_when_it_is_closed_after_its_countdown(float watched, string outcome)
     {
-        using var game = new AdNetworkGame();
+        using var game = new LocalServicesGame();
         var seen = new List<string>();
 
-        AdNetworkGame.Ad.ShowRewardAd("PayPal", "MergePP", () => seen.Add("success"), () => seen.Add("skip"), () => seen.Add("no-ad"));
+        LocalServicesGame.Ad.ShowRewardAd("PayPal", "MergePP", () => seen.Add("success"), () => seen.Add("skip"), () => seen.Add("no-ad"));
         game.Host.Advance(watched);
         Assert.Equal(AdOverlayMode.Rewarded, game.Overlay.Mode);
         game.Press(Close);
@@ -32,10 +33,10 @@ public sealed class AdOverlayTests
     [Fact]
     public void An_interstitial_can_be_closed_once_its_lock_has_passed_and_closes_its_request_once()
     {
-        using var game = new AdNetworkGame();
+        using var game = new LocalServicesGame();
         int closes = 0;
 
-        AdNetworkGame.Ad.ShowInterstitialAd("Game", "Replay", () => closes++);
+        LocalServicesGame.Ad.ShowInterstitialAd("Game", "Replay", () => closes++);
         game.Host.Advance(1f);
         Assert.True(game.Overlay.IsShowing);
         Assert.False(game.CanPress(Close));
@@ -53,13 +54,13 @@ public sealed class AdOverlayTests
     [InlineData("interstitial")]
     public void An_ad_that_fails_to_display_ends_its_request_with_one_answer_and_shows_nothing(string kind)
     {
-        using var game = new AdNetworkGame("{\"adNetwork\": {\"" + kind + "\": {\"failureRate\": 1}}}");
+        using var game = new LocalServicesGame("{\"adNetwork\": {\"" + kind + "\": {\"failureRate\": 1}}}");
         var seen = new List<string>();
 
         if (kind == "rewarded")
-            AdNetworkGame.Ad.ShowRewardAd("Game", "AddCoin", () => seen.Add("success"), () => seen.Add("skip"), () => seen.Add("no-ad"));
+            LocalServicesGame.Ad.ShowRewardAd("Game", "AddCoin", () => seen.Add("success"), () => seen.Add("skip"), () => seen.Add("no-ad"));
         else
-            AdNetworkGame.Ad.ShowInterstitialAd("Game", "Focus", () => seen.Add("close"));
+            LocalServicesGame.Ad.ShowInterstitialAd("Game", "Focus", () => seen.Add("close"));
         game.Host.Advance(10f);
 
         Assert.Equal([kind == "rewarded" ? "no-ad" : "close"], seen);
@@ -69,13 +70,13 @@ public sealed class AdOverlayTests
     [Fact]
     public void With_nothing_filled_a_rewarded_request_waits_for_its_retry_and_an_interstitial_closes_at_once()
     {
-        using var game = new AdNetworkGame("""{"adNetwork": {"rewarded": {"readyProbability": 0}, "interstitial": {"readyProbability": 0}}}""");
+        using var game = new LocalServicesGame("""{"adNetwork": {"rewarded": {"readyProbability": 0}, "interstitial": {"readyProbability": 0}}}""");
         var seen = new List<string>();
 
-        AdNetworkGame.Ad.ShowInterstitialAd("Game", "Focus", () => seen.Add("close"));
+        LocalServicesGame.Ad.ShowInterstitialAd("Game", "Focus", () => seen.Add("close"));
         Assert.Equal(["close"], seen);
 
-        AdNetworkGame.Ad.ShowRewardAd("Game", "Hammer", () => seen.Add("success"), () => seen.Add("skip"), () => seen.Add("no-ad"));
+        LocalServicesGame.Ad.ShowRewardAd("Game", "Hammer", () => seen.Add("success"), () => seen.Add("skip"), () => seen.Add("no-ad"));
         game.Host.Advance(4.5f);
         Assert.Equal(["close"], seen);
         game.Host.Advance(1f);
@@ -85,7 +86,7 @@ public sealed class AdOverlayTests
     [Fact]
     public void While_an_ad_is_on_screen_a_tap_on_the_board_reaches_nothing_beneath_it()
     {
-        using var game = new AdNetworkGame();
+        using var game = new LocalServicesGame();
         game.Settle();
         var board = new int[25];
         for (int i = 0; i < 25; i++)
@@ -94,7 +95,7 @@ public sealed class AdOverlayTests
         BoardFixture.Apply(board);
         game.Settle();
 
-        AdNetworkGame.Ad.ShowInterstitialAd("Game", "Focus", () => { });
+        LocalServicesGame.Ad.ShowInterstitialAd("Game", "Focus", () => { });
         game.TapCell(0, 0);
         game.Host.Advance(1f);
         Assert.Equal(board[0], GameView.GameData_CubeList[0][0].CUBE_TYPE);
@@ -110,7 +111,7 @@ public sealed class AdOverlayTests
     [Fact]
     public void The_banner_goes_up_fifteen_seconds_after_start_and_stays_when_the_game_hides_it()
     {
-        using var game = new AdNetworkGame();
+        using var game = new LocalServicesGame();
 
         game.Host.Advance(14f);
         Assert.False(game.Network.Banner.IsShown);
@@ -118,7 +119,7 @@ public sealed class AdOverlayTests
         Assert.True(game.Network.Banner.IsShown);
         Assert.False(string.IsNullOrEmpty(game.Network.Banner.SponsorName));
 
-        AdNetworkGame.Ad.HideBannerAd("Game", "Bottom");
+        LocalServicesGame.Ad.HideBannerAd("Game", "Bottom");
         game.Press("AdBanner/Strip");
         Assert.True(game.Network.Banner.IsShown);
     }

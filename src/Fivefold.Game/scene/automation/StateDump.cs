@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Brivo.CashOut;
 using PlayerInfo;
 
 namespace Fivefold.Game.Scene.Automation;
@@ -40,9 +41,37 @@ public static class StateDump
                 json.WriteEndArray();
             }
             json.WriteEndArray();
+            WriteRewardLayer(json);
             json.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private static void WriteRewardLayer(Utf8JsonWriter json)
+    {
+        json.WriteStartObject("rewardLayer");
+        json.WriteBoolean("on", CashOutManger.CashOutBool);
+        json.WriteString("status", RedeemService.ServiceStatus().ToString());
+        json.WriteStartObject("balances");
+        json.WriteNumber(CashOutCurrency.Currency_PayPal, RedeemService.QueryBalance(CashOutCurrency.Currency_PayPal));
+        json.WriteNumber(CashOutCurrency.Currency_Amazon, RedeemService.QueryBalance(CashOutCurrency.Currency_Amazon));
+        json.WriteEndObject();
+        json.WriteNumber("FormCount", CashOutManger.FormCount);
+        var manager = CashOutInstance.exists ? CashOutInstance.Instance.CashOutMrg : null;
+        if (manager is { IsRecvieViewOpen: true } && manager._RecvieView?.Offer is { } offer)
+        {
+            json.WriteStartObject("popup");
+            json.WriteString("currency", CashOutManger.CurrencyType);
+            json.WriteString("event", CashOutManger.CurrencyState);
+            json.WriteNumber("value", offer.value);
+            json.WriteString("pick", offer.pickCondition.ToString());
+            json.WriteEndObject();
+        }
+        else
+        {
+            json.WriteNull("popup");
+        }
+        json.WriteEndObject();
     }
 
     private static void WritePlayer(Utf8JsonWriter json)

@@ -17,9 +17,9 @@ namespace Fivefold.Game.Scene.Cashout;
 internal static class RewardPopupBuilder
 {
     private static readonly Color Dim = new(0.05f, 0.02f, 0.14f, 0.72f);
-    private static readonly Vector2 CardPanelSize = new(580f, 640f);
-    private static readonly Vector2 CardPanelPosition = new(0f, -40f);
-    private static readonly Vector2 CoinPosition = new(0f, 330f);
+    private static readonly Vector2 CardPanelSize = new(580f, 560f);
+    private static readonly Vector2 CardPanelPosition = new(0f, -20f);
+    private static readonly Vector2 CoinPosition = new(0f, 320f);
     private static readonly Vector2 ButtonSize = new(430f, 104f);
     private static readonly Vector2 OpenerSize = new(430f, 92f);
 
@@ -66,15 +66,16 @@ internal static class RewardPopupBuilder
         var panel = PopupFrame.Panel(card, widgets, CardPanelPosition, CardPanelSize, titleKey, "Panel");
         var close = PopupFrame.CloseButton(panel, widgets, view.OnClickColseBtn);
 
-        var amount = Amount("Amount", panel, new Vector2(0f, 150f), new Vector2(400f, 110f), 76f, widgets);
-        var balance = widgets.Surface("Balance", panel, new Vector2(0f, 50f), new Vector2(300f, 64f), HudSprites.Pill).Transform;
-        var balanceText = HudWidgets.Text("Text", balance, new Vector2(0f, 1f), new Vector2(260f, 54f), "0", 34f, TextStyle.Bright);
+        var amount = Amount("Amount", panel, new Vector2(0f, 128f), new Vector2(400f, 110f), 76f, widgets);
+        var balance = widgets.Surface("Balance", panel, new Vector2(0f, 32f), new Vector2(300f, 64f), HudSprites.Pill).Transform;
+        CoinPicture(balance, new Vector2(-134f, 0f), 64f, coinPicture);
+        var balanceText = HudWidgets.Text("Text", balance, new Vector2(18f, 1f), new Vector2(220f, 54f), "0", 34f, TextStyle.Bright);
         balanceText.Wrap = false;
 
-        var collect = widgets.CaptionButton("Collect", panel, new Vector2(0f, -70f), ButtonSize, ButtonLook.Green, "Collect", view.OnClickRedeemBtn);
-        var collectAd = widgets.AdCaptionButton("CollectAd", panel, new Vector2(0f, -70f), ButtonSize, ButtonLook.Orange, "Collect", view.OnClickRedeemBtn, 38f);
+        var collect = widgets.CaptionButton("Collect", panel, new Vector2(0f, -86f), ButtonSize, ButtonLook.Green, "Collect", view.OnClickRedeemBtn);
+        var collectAd = widgets.AdCaptionButton("CollectAd", panel, new Vector2(0f, -86f), ButtonSize, ButtonLook.Orange, "Collect", view.OnClickRedeemBtn, 38f);
         Button? opener = null;
-        opener = widgets.AdCaptionButton("MoreCard", panel, new Vector2(0f, -192f), OpenerSize, ButtonLook.Blue, "One more card", () => view.OnClickAllBtn(opener!));
+        opener = widgets.AdCaptionButton("MoreCard", panel, new Vector2(0f, -200f), OpenerSize, ButtonLook.Blue, "One more card", () => view.OnClickAllBtn(opener!));
         return new Card(card, coin, amount, balanceText, collect, collectAd, close, opener);
     }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Brivo.Ad;
+using Brivo.CashOut;
+using Brivo.ToolUtil;
 using Fivefold.Engine.Hosting;
 using Fivefold.Engine.Randomness;
 using Fivefold.Engine.Resources;
@@ -10,14 +12,19 @@ using Fivefold.Game.Platform;
 using Fivefold.Game.Scene;
 using Fivefold.Services.AdNetwork;
 using Fivefold.Services.Configuration;
-using Fivefold.Services.Tests.Support;
+using Fivefold.Services.Redemption;
 using GameInfo;
+using Microsoft.Extensions.Time.Testing;
 using ToolUtil;
 
-namespace Fivefold.Services.Tests.AdNetwork;
+namespace Fivefold.Services.Tests.Support;
 
-/// <summary>The real game in the headless host, its ads served by the local ad network with settings laid over the shipped ones.</summary>
-internal sealed class AdNetworkGame : IDisposable
+/// <summary>
+/// The real game in the headless host, its ads served by the local ad network and, with the
+/// reward layer, its rewards by the local redemption service on a database in a temporary
+/// folder; settings are laid over the shipped ones.
+/// </summary>
+internal sealed class LocalServicesGame : IDisposable
 {
     /// <summary>Ads that load at once, always fill, never fail and answer on the next frame; no attribution.</summary>
     public const string Dependable = """
@@ -29,25 +36,45 @@ internal sealed class AdNetworkGame : IDisposable
         }}
         """;
 
-    private readonly TemporaryFolder _folder = new();
+    /// <summary>The attribution at once and a redemption service that answers on the next frame.</summary>
+    private const string RewardLayerOn = """
+        {"adNetwork": {"attribution": {"delaySeconds": 0}},
+         "redeem": {"replyDelaySeconds": 0, "seed": 9}}
+        """;
 
-    /// <param name="overrides">A JSON text laid over <see cref="Dependable"/>.</param>
-    public AdNetworkGame(string overrides = "{}")
+    private readonly TemporaryFolder _folder = new();
+    private readonly RedeemDatabase? _database;
+
+    /// <param name="overrides">A JSON text laid over <see cref="Dependable"/> (and the reward layer's settings).</param>
+    /// <param name="rewardLayer">Also runs the local redemption service, so the reward layer comes on shortly after start.</param>
+    public LocalServicesGame(string overrides = "{}", bool rewardLayer = false)
     {
-        var settings = Settings.With(JsonMerge.Over(JsonNode.Parse(Dependable)!.AsObject(), JsonNode.Parse(overrides)!.AsObject()).ToJsonString());
+        var merged = JsonNode.Parse(Dependable)!.AsObject();
+        if (rewardLayer)
+            merged = JsonMerge.Over(merged, JsonNode.Parse(RewardLayerOn)!.AsObject());
+        var settings = Settings.With(JsonMerge.Over(merged, JsonNode.Parse(overrides)!.AsObject()).ToJsonString());
         Network = new LocalAdNetwork(settings.AdNetwork, _folder.Combine(LocalAdNetwork.InstallFileName));
         PlatformServices.AdNetwork = Network;
+        PlatformServices.Time = Time;
+        if (rewardLayer)
+        {
+            _database = RedeemDatabase.Open(_folder.Combine(RedeemDatabase.DefaultFileName));
+            PlatformServices.Redeem = new LocalRedeemService(settings.Redeem, _database, Time);
+        }
         GameRandom.Source = new RandomSource(5);
-        var store = new MemoryKeyValueStore();
-        store.SetString("DataKey_plusOneNewGuide", "false");
+        Store.SetString("DataKey_plusOneNewGuide", "false");
         var resources = new ResourceLibrary();
         SpriteCatalog.RegisterPlaceholders(resources);
-        Host = new HeadlessHost(store, resources);
+        Host = new HeadlessHost(Store, resources);
         Host.World.LoadScene(GameSceneBuilder.Build);
         Host.Advance(0.5f);
     }
 
     public HeadlessHost Host { get; }
+
+    public MemoryKeyValueStore Store { get; } = new();
+
+    public FakeTimeProvider Time { get; } = new(new DateTimeOffset(2026, 3, 14, 9, 30, 0, TimeSpan.Zero));
 
     public LocalAdNetwork Network { get; }
 
@@ -56,6 +83,12 @@ internal sealed class AdNetworkGame : IDisposable
     public static CAdBase Ad => CAd.instance.ad;
 
     public AdOverlay Overlay => Network.Overlay;
+
+    /// <summary>The receive-reward popup.</summary>
+    public RecvieView Popup => CashOutInstance.Instance.CashOutMrg!._RecvieView!;
+
+    /// <summary>A balance as the redemption service keeps it.</summary>
+    public static float Balance(string currency) => RedeemService.QueryBalance(currency);
 
     /// <summary>Whether the button at <paramref name="path"/> can be pressed now.</summary>
     public bool CanPress(string path) =>
@@ -83,9 +116,21 @@ internal sealed class AdNetworkGame : IDisposable
             Host.Step();
     }
 
+    /// <summary>Moves the wall clock and the frames together by <paramref name="seconds"/>.</summary>
+    public void Advance(float seconds)
+    {
+        const float Frame = 1f / 60f;
+        for (float t = 0f; t < seconds; t += Frame)
+        {
+            Time.Advance(TimeSpan.FromSeconds(Frame));
+            Host.Step();
+        }
+    }
+
     public void Dispose()
     {
         PlatformServices.UseOffline();
+        _database?.Dispose();
         _folder.Dispose();
     }
 }
