@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 
 namespace Brivo.CashOut;
 
@@ -19,21 +18,35 @@ public static class MoneyText
     {
         if (!(cash > 0f))
             return "0";
-        // Seven significant digits, as a float holds; the digit count comes from the value
-        // itself, so amounts from ten million up are not read from an exponent form.
-        double rounded = double.Parse(cash.ToString("G7", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
-        var whole = new BigInteger(Math.Floor(rounded));
-        int digits = whole.IsZero ? 1 : whole.ToString(CultureInfo.InvariantCulture).Length;
+        // Seven significant digits, as a float holds. From ten million up that text has an
+        // exponent; the integer digits are then counted from the exponent, not from the text.
+        string general = cash.ToString("G7", CultureInfo.InvariantCulture);
+        var (digits, leading) = IntegerDigits(general);
         if (digits < ShortenedFromDigits)
-            return rounded.ToString("F" + decimals.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+            return float.Parse(general, CultureInfo.InvariantCulture).ToString("F" + decimals.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
 
-        int head = (int)(whole / BigInteger.Pow(10, digits - 3));
+        int head = int.Parse(leading, CultureInfo.InvariantCulture);
         return (digits % 3) switch
         {
             0 => head.ToString(CultureInfo.InvariantCulture) + Suffix((digits / 3) - 2),
             1 => (head * 0.01).ToString("#.##", CultureInfo.InvariantCulture) + Suffix((digits / 3) - 1),
             _ => (head * 0.1).ToString("#.#", CultureInfo.InvariantCulture) + Suffix((digits / 3) - 1),
         };
+    }
+
+    /// <summary>How many digits the integer part has, and its first three ("" when it has fewer).</summary>
+    private static (int Count, string Leading) IntegerDigits(string general)
+    {
+        int exponentAt = general.IndexOf('E', StringComparison.Ordinal);
+        if (exponentAt < 0)
+        {
+            int point = general.IndexOf('.', StringComparison.Ordinal);
+            string whole = point < 0 ? general : general[..point];
+            return (whole.Length, whole.Length >= 3 ? whole[..3] : string.Empty);
+        }
+        string mantissa = general[..exponentAt].Replace(".", string.Empty, StringComparison.Ordinal).PadRight(3, '0');
+        int exponent = int.Parse(general[(exponentAt + 1)..], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+        return (exponent + 1, mantissa[..3]);
     }
 
     private static string Suffix(int index) => symbol[Math.Min(index, symbol.Count - 1)];

@@ -56,10 +56,25 @@ internal sealed class ScriptedAdNetwork : IAdNetwork
     public void ShowOrReshowBanner(BannerPosition position) => BannerRequests++;
 }
 
-/// <summary>A redemption service that records the start, the watched-ad count and the named counters.</summary>
+/// <summary>
+/// A redemption service that records the start, the watched-ad count, the named counters and the
+/// server-time requests, with a status, a server time and offers the test sets.
+/// </summary>
 internal sealed class RecordingRedeemService(string? startFailure = null) : IRedeemService
 {
     public List<RedeemStartRecord> Starts { get; } = [];
+
+    public RedeemStatus Status { get; set; } = RedeemStatus.NotInitialised;
+
+    /// <summary>The server time the next requests are answered with, in Unix seconds; null fails them.</summary>
+    public int? ServerSeconds { get; set; }
+
+    public int TimeRequests { get; private set; }
+
+    /// <summary>The offer every reward event gets; by default one that may not be given.</summary>
+    public Func<string, string, CollectOffer> Offers { get; set; } = static (currency, _) => new() { currency = currency };
+
+    public List<CollectOffer> Collected { get; } = [];
 
     public int AdsCounted { get; private set; }
 
@@ -77,7 +92,7 @@ internal sealed class RecordingRedeemService(string? startFailure = null) : IRed
         });
     }
 
-    public RedeemStatus ServiceStatus() => RedeemStatus.NotInitialised;
+    public RedeemStatus ServiceStatus() => Status;
 
     public float QueryBalance(string currency) => 0f;
 
@@ -85,11 +100,9 @@ internal sealed class RecordingRedeemService(string? startFailure = null) : IRed
 
     public RedeemItem? ItemAt(string currency, int index) => null;
 
-    public CollectOffer OfferReward(string currency, string eventName) => new() { currency = currency };
+    public CollectOffer OfferReward(string currency, string eventName) => Offers(currency, eventName);
 
-    public void CollectReward(CollectOffer offer)
-    {
-    }
+    public void CollectReward(CollectOffer offer) => Collected.Add(offer);
 
     public void SubmitRedemption(string email, string account, RedeemItem item, Action<string, int> success, Action<long, string> failure)
     {
@@ -111,6 +124,15 @@ internal sealed class RecordingRedeemService(string? startFailure = null) : IRed
 
     public void FetchServerTime(object requester, Action<int> success, Action<long, string> failure)
     {
+        TimeRequests++;
+        int? answer = ServerSeconds;
+        ReplyScheduler.NextFrame.Post(() =>
+        {
+            if (answer is int seconds)
+                success(seconds);
+            else
+                failure(7, "no route to the server");
+        });
     }
 }
 
@@ -122,6 +144,11 @@ internal sealed class ManualClock : TimeProvider
     public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
 
     public override DateTimeOffset GetUtcNow() => Now;
+
+    // The stopwatch runs with the wall clock, so time measured between readings moves only when the test moves it.
+    public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+    public override long GetTimestamp() => Now.UtcTicks;
 
     public void Advance(double seconds) => Now = Now.AddSeconds(seconds);
 }
