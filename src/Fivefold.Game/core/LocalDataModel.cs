@@ -72,6 +72,13 @@ public static class LocalDataModel
         return default!;
     }
 
+    /// <summary>A new game reads as a new process does: nothing found missing yet, nothing reported yet.</summary>
+    internal static void ResetStatics()
+    {
+        LackKey.Clear();
+        ReportedUnreadable.Clear();
+    }
+
     private static void ReportUnreadableOnce(string storageKey, string stored)
     {
         if (ReportedUnreadable.Add(storageKey))

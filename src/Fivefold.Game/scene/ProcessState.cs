@@ -35,6 +35,7 @@ public static class ProcessState
         PropContronl.instance = null;
         PropContronl.HammerList = [];
         Newguide.instance = null;
+        HPControl.instance = null;
         TextureConfig.instance = null;
         AssetConfig.instance = null;
         Iphone12Panel.TestLevel = 0;
@@ -42,17 +43,28 @@ public static class ProcessState
         EventManager.ResetInstance();
         GameControl.ResetStatics();
         GameView.ResetStatics();
-        LocalDataModel.LackKey.Clear();
+        LocalDataModel.ResetStatics();
         GamePool.m_poolDic.Clear();
         GamePool.m_templateDic.Clear();
         GamePoolUtil.instance = null;
         UIObjectMask.Instance = null;
         GameMessageUtil.Instance = null;
         BoardShake.instance = null;
+        BrivoToolUtil.ResetInstance();
+        ToolUtil.MusicUtil._Instance = null;
+        Brivo.ToolUtil.MusicUtil._Instance = null;
+        Singleton<TipsView>.ResetInstance();
+        Singleton<LanguageMgr>.ResetInstance();
+        Singleton<CashOutInstance>.ResetInstance();
+        SingletonMono<LanguageManager>.ResetInstance();
+        SingletonMono<WaitToDoSomething>.ResetInstance();
         global::GameTweenManager._GameTween.Clear();
         Brivo.ToolUtil.GameTweenManager._GameTween.Clear();
         MessageCenter.ClearMsgListener();
         CAd.ResetInstance();
+#if DEBUG
+        Brivo.Util.TestAdView.Instance = null;
+#endif
         CData.isOK = false;
         BrivoSDK.IsBrivoSDK = false;
     }

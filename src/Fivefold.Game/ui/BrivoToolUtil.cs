@@ -24,4 +24,7 @@ public sealed class BrivoToolUtil : Behaviour
         _kept = this;
         World.DontDestroyOnLoad(GameObject);
     }
+
+    /// <summary>Lets the next game's root object claim the role.</summary>
+    internal static void ResetInstance() => _kept = null;
 }

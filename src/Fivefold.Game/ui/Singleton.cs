@@ -36,6 +36,9 @@ public abstract class Singleton<T> : Behaviour
         instance = null;
     }
 
+    /// <summary>Drops the reference without touching the object, whose world may be gone: a new game finds or makes its own.</summary>
+    internal static void ResetInstance() => instance = null;
+
     private static bool IsLive(T? candidate) =>
         candidate is not null && !candidate.IsDestroyed && World.HasCurrent && candidate.World == World.Current;
 }
@@ -62,4 +65,7 @@ public abstract class SingletonMono<T> : Behaviour
             return _instance;
         }
     }
+
+    /// <summary>Drops the reference without touching the object, whose world may be gone: a new game makes its own.</summary>
+    internal static void ResetInstance() => _instance = null;
 }
