@@ -3,6 +3,9 @@ using System.Numerics;
 
 namespace Fivefold.Services.Redemption;
 
+/// <summary>Converts an amount of a currency to its minor units; null for a currency the service does not know or an amount it cannot count.</summary>
+public delegate long? MinorUnitsConverter(string currency, double amount);
+
 /// <summary>
 /// Converts between the game's floating-point amounts and whole counts of a currency's smallest
 /// unit (cents for 2 decimals, whole units for 0), in which the service keeps every balance.
