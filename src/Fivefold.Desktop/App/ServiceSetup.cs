@@ -35,7 +35,7 @@ public sealed class ServiceSetup : IDisposable
         CAd.UseTestAds = options.TestAds;
 #endif
         PlatformServices.AdNetwork = new LocalAdNetwork(settings.AdNetwork, Path.Combine(dataFolder, LocalAdNetwork.InstallFileName));
-        var redeemDatabase = OpenRedeemDatabase(Path.Combine(dataFolder, RedeemDatabase.DefaultFileName));
+        var redeemDatabase = OpenRedeemDatabase(Path.Combine(dataFolder, RedeemDatabase.DefaultFileName), settings.Redeem);
         PlatformServices.Redeem = redeemDatabase is null
             ? new OfflineRedeemService()
             : new LocalRedeemService(settings.Redeem, redeemDatabase, time);
@@ -56,13 +56,13 @@ public sealed class ServiceSetup : IDisposable
     }
 
     // The game runs on without the reward layer when the service's file is unusable.
-    private static RedeemDatabase? OpenRedeemDatabase(string path)
+    private static RedeemDatabase? OpenRedeemDatabase(string path, RedeemSettings settings)
     {
         try
         {
-            return RedeemDatabase.Open(path);
+            return RedeemDatabase.Open(path, settings.MinorUnitsOf);
         }
-        catch (SqliteException e)
+        catch (Exception e) when (e is SqliteException or RedeemDatabaseException)
         {
             DebugLog.Warning($"fivefold: the redemption service's file {path} cannot be used ({e.Message}); the reward layer stays off");
             return null;

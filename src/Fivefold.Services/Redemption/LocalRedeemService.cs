@@ -6,8 +6,9 @@ namespace Fivefold.Services.Redemption;
 
 /// <summary>
 /// The reward-redemption service on this machine. Balances change only by collecting offers it
-/// made and by redemptions (reserved on success, given back on cancel). Account texts are kept
-/// in its database and never written to the log.
+/// made and by redemptions (reserved on success, given back on cancel). It keeps them in whole
+/// minor units and converts to the game's floats only where an amount enters or leaves it.
+/// Account texts are kept in its database and never written to the log.
 /// </summary>
 public sealed class LocalRedeemService : IRedeemService
 {
@@ -49,9 +50,10 @@ public sealed class LocalRedeemService : IRedeemService
 
     public RedeemStatus ServiceStatus() => _status;
 
-    public float QueryBalance(string currency) => (float)_database.Balance(currency);
+    public float QueryBalance(string currency) =>
+        _settings.Currency(currency) is { } known ? MinorUnits.ToAmount(_database.Balance(currency), known.Decimals) : 0f;
 
-    public IReadOnlyList<RedeemItem> ListItems(string currency) => Currency(currency)?.Items ?? [];
+    public IReadOnlyList<RedeemItem> ListItems(string currency) => _settings.Currency(currency)?.Items ?? [];
 
     public RedeemItem? ItemAt(string currency, int index) =>
         ListItems(currency) is var items && index >= 0 && index < items.Count ? items[index] : null;
@@ -60,12 +62,12 @@ public sealed class LocalRedeemService : IRedeemService
 
     public void CollectReward(CollectOffer offer)
     {
-        if (_offers.Redeem(offer) is { } refusal)
+        if (_offers.Redeem(offer, out long credit) is { } refusal)
         {
             DebugLog.Warning($"{TAG}collect of {offer.currency} {offer.value} refused: {refusal}");
             return;
         }
-        if (!_database.AddToBalance(offer.currency, offer.value))
+        if (!_database.AddToBalance(offer.currency, credit))
             DebugLog.Warning($"{TAG}collect of {offer.currency} {offer.value} refused: the balance would fall below zero");
     }
 
@@ -73,11 +75,11 @@ public sealed class LocalRedeemService : IRedeemService
     {
         _replies.Post(() =>
         {
-            var (code, message) = Refusal(email, account, item);
+            var (code, message) = Refusal(email, account, item, out long value);
             if (code == 0)
             {
                 int now = _clock.UnixSeconds;
-                if (_database.Reserve(item.currency, item.name, item.value, email, account, now) is long accepted)
+                if (_database.Reserve(item.currency, item.name, value, email, account, now) is long accepted)
                 {
                     DebugLog.Info($"{TAG}redemption #{accepted} of {item.currency} {item.name} accepted");
                     success($"redemption #{accepted} accepted", now);
@@ -94,10 +96,11 @@ public sealed class LocalRedeemService : IRedeemService
     {
         _replies.Post(() =>
         {
-            if (_database.CancelLatest(item.currency, item.name, _clock.UnixSeconds) is double refund)
+            if (_settings.Currency(item.currency) is { } known && _database.CancelLatest(item.currency, item.name, _clock.UnixSeconds) is long refund)
             {
-                DebugLog.Info($"{TAG}redemption of {item.currency} {item.name} cancelled, {refund} given back");
-                success((float)refund);
+                float amount = MinorUnits.ToAmount(refund, known.Decimals);
+                DebugLog.Info($"{TAG}redemption of {item.currency} {item.name} cancelled, {amount} given back");
+                success(amount);
             }
             else
             {
@@ -133,16 +136,19 @@ public sealed class LocalRedeemService : IRedeemService
         });
     }
 
-    private CurrencySettings? Currency(string name) => _settings.Currencies.FirstOrDefault(c => c.Name == name);
-
-    private (long Code, string Message) Refusal(string email, string account, RedeemItem item)
+    /// <param name="value">The item's value in minor units when it is not refused.</param>
+    private (long Code, string Message) Refusal(string email, string account, RedeemItem item, out long value)
     {
+        value = 0;
         if (_settings.RedemptionFailure is { } message)
             return (RedeemErrors.Refused, message);
-        if (Currency(item.currency)?.Items.FirstOrDefault(i => i.name == item.name) is not { } known || known.value != item.value)
+        if (_settings.Currency(item.currency) is not { } currency
+            || currency.Items.FirstOrDefault(i => i.name == item.name) is not { } known
+            || known.value != item.value)
             return (RedeemErrors.UnknownItem, "the item is not offered");
         if (string.IsNullOrWhiteSpace(email) || string.IsNullOrWhiteSpace(account))
             return (RedeemErrors.AccountMissing, "the account texts are empty");
+        value = MinorUnits.FromAmount(known.value, currency.Decimals);
         return (0, string.Empty);
     }
 }

@@ -7,6 +7,7 @@ namespace Fivefold.Services.Redemption;
 /// <summary>
 /// The redemption service's own SQLite file, standing in for the publisher's server: balances,
 /// redemptions with their account texts, active days, named counters and the watched-ad count.
+/// Amounts are whole minor units of their currency; what they mean in decimals is the caller's.
 /// Every change is committed before the call returns.
 /// </summary>
 public sealed class RedeemDatabase : IDisposable
@@ -15,44 +16,21 @@ public sealed class RedeemDatabase : IDisposable
 
     private const string AdsWatchedTally = "ads_watched";
 
-    private const string Schema = """
-        PRAGMA journal_mode = WAL;
-        PRAGMA synchronous = FULL;
-        CREATE TABLE IF NOT EXISTS balances (
-            currency TEXT PRIMARY KEY NOT NULL,
-            amount REAL NOT NULL CHECK (amount >= 0)
-        ) STRICT;
-        CREATE TABLE IF NOT EXISTS redemptions (
-            id INTEGER PRIMARY KEY,
-            currency TEXT NOT NULL,
-            item TEXT NOT NULL,
-            value REAL NOT NULL,
-            email TEXT NOT NULL,
-            account TEXT NOT NULL,
-            submitted INTEGER NOT NULL,
-            cancelled INTEGER
-        ) STRICT;
-        CREATE TABLE IF NOT EXISTS active_days (day TEXT PRIMARY KEY NOT NULL) STRICT;
-        CREATE TABLE IF NOT EXISTS counters (name TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL) STRICT;
-        CREATE TABLE IF NOT EXISTS tallies (name TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL) STRICT;
-        """;
-
     private readonly SqliteConnection _connection;
     private SqliteTransaction? _transaction;
 
     private RedeemDatabase(SqliteConnection connection) => _connection = connection;
 
-    /// <summary>Opens or creates the file.</summary>
+    /// <summary>Opens or creates the file; a file that still keeps REAL amounts is converted once with <paramref name="toMinorUnits"/>.</summary>
     /// <exception cref="SqliteException">The file cannot be opened or is not this service's database.</exception>
-    public static RedeemDatabase Open(string path)
+    /// <exception cref="RedeemDatabaseException">The file was written by a newer version or holds an amount that cannot be converted.</exception>
+    public static RedeemDatabase Open(string path, MinorUnitsConverter toMinorUnits)
     {
         var connection = SqliteFile.Connection(path);
         try
         {
             connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = Schema;
-            command.ExecuteNonQuery();
+            RedeemSchema.Prepare(connection, toMinorUnits);
             return new RedeemDatabase(connection);
         }
         catch
@@ -62,14 +40,14 @@ public sealed class RedeemDatabase : IDisposable
         }
     }
 
-    public double Balance(string currency) =>
-        Scalar("SELECT amount FROM balances WHERE currency = $a", currency) is double amount ? amount : 0d;
+    public long Balance(string currency) =>
+        Scalar("SELECT minor_units FROM balances WHERE currency = $a", currency) is long units ? units : 0L;
 
     /// <summary>Adds <paramref name="delta"/> to a balance; false, with nothing changed, when the balance would fall below zero.</summary>
-    public bool AddToBalance(string currency, double delta)
+    public bool AddToBalance(string currency, long delta)
     {
         using var transaction = Begin();
-        double next = Balance(currency) + delta;
+        long next = Balance(currency) + delta;
         if (next < 0)
             return false;
         SetBalance(currency, next);
@@ -78,15 +56,15 @@ public sealed class RedeemDatabase : IDisposable
     }
 
     /// <summary>Records a redemption and takes its value from the balance, in one step; null when the balance does not cover it.</summary>
-    public long? Reserve(string currency, string item, double value, string email, string account, long submittedUnixSeconds)
+    public long? Reserve(string currency, string item, long value, string email, string account, long submittedUnixSeconds)
     {
         using var transaction = Begin();
-        double balance = Balance(currency);
+        long balance = Balance(currency);
         if (balance < value)
             return null;
         SetBalance(currency, balance - value);
         using var insert = Command(
-            "INSERT INTO redemptions (currency, item, value, email, account, submitted) VALUES ($a, $b, $c, $d, $e, $f) RETURNING id",
+            "INSERT INTO redemptions (currency, item, minor_units, email, account, submitted) VALUES ($a, $b, $c, $d, $e, $f) RETURNING id",
             currency, item, value, email, account, submittedUnixSeconds);
         long id = (long)insert.ExecuteScalar()!;
         transaction.Commit();
@@ -94,17 +72,17 @@ public sealed class RedeemDatabase : IDisposable
     }
 
     /// <summary>Cancels the latest open redemption of an item and gives its value back; the value, or null when none is open.</summary>
-    public double? CancelLatest(string currency, string item, long cancelledUnixSeconds)
+    public long? CancelLatest(string currency, string item, long cancelledUnixSeconds)
     {
         using var transaction = Begin();
         using var find = Command(
-            "SELECT id, value FROM redemptions WHERE currency = $a AND item = $b AND cancelled IS NULL ORDER BY id DESC LIMIT 1",
+            "SELECT id, minor_units FROM redemptions WHERE currency = $a AND item = $b AND cancelled IS NULL ORDER BY id DESC LIMIT 1",
             currency, item);
         using var reader = find.ExecuteReader();
         if (!reader.Read())
             return null;
         long id = reader.GetInt64(0);
-        double value = reader.GetDouble(1);
+        long value = reader.GetInt64(1);
         reader.Close();
         Execute("UPDATE redemptions SET cancelled = $a WHERE id = $b", cancelledUnixSeconds, id);
         SetBalance(currency, Balance(currency) + value);
@@ -133,12 +111,8 @@ public sealed class RedeemDatabase : IDisposable
 
     private static int Clamp(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
-    // Amounts are kept to a millionth so that sums of offers compare exactly with item values.
-    private void SetBalance(string currency, double amount) =>
-        Execute(
-            "INSERT INTO balances (currency, amount) VALUES ($a, $b) ON CONFLICT (currency) DO UPDATE SET amount = $b",
-            currency,
-            Math.Round(amount, 6));
+    private void SetBalance(string currency, long units) =>
+        Execute("INSERT INTO balances (currency, minor_units) VALUES ($a, $b) ON CONFLICT (currency) DO UPDATE SET minor_units = $b", currency, units);
 
     private object? Scalar(string sql, params object[] values)
     {

@@ -27,6 +27,12 @@ public sealed record RedeemSettings(
 {
     private const double LargestAmount = 1e9;
 
+    public CurrencySettings? Currency(string name) => Currencies.FirstOrDefault(c => c.Name == name);
+
+    /// <summary>An amount of a currency in its minor units; null for a currency not configured here or an amount that cannot be counted.</summary>
+    public long? MinorUnitsOf(string currency, double amount) =>
+        Currency(currency) is { } known && MinorUnits.TryFromAmount(amount, known.Decimals, out long units) ? units : null;
+
     public static RedeemSettings Read(SettingsSection section)
     {
         section.AllowOnly("replyDelaySeconds", "startFailure", "redemptionFailure", "seed", "serverTime", "currencies");
@@ -52,7 +58,7 @@ public sealed record RedeemSettings(
             throw new ServicesFileException(section.KeyPath("items"), $"holds the name '{twice.Key}' twice");
         return new CurrencySettings(
             name,
-            section.Integer("decimals", 0, 6),
+            section.Integer("decimals", 0, MinorUnits.MaxDecimals),
             items,
             offers.Keys.ToDictionary(e => e, e => ReadOffer(offers.Section(e)), StringComparer.Ordinal));
     }

@@ -38,6 +38,17 @@ public sealed class BalanceTests : IDisposable
     }
 
     [Fact]
+    public void A_thousand_credits_of_a_cent_make_exactly_ten()
+    {
+        using var cents = new RedeemServiceFixture(RedeemServiceFixture.TestOffer("PayPal", 0.01));
+
+        cents.Earn("PayPal", 1000);
+
+        Assert.Equal(10f, cents.Service.QueryBalance("PayPal"));
+        Assert.Equal(1000, cents.StoredNumber("SELECT minor_units FROM balances WHERE currency = 'PayPal'"));
+    }
+
+    [Fact]
     public void Offers_it_did_not_make_or_may_not_give_pay_nothing()
     {
         var madeUp = new CollectOffer { currency = "PayPal", canShow = true, pickCondition = PickMode.Direct, value = 6f };

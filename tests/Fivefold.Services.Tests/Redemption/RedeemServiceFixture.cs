@@ -3,6 +3,7 @@ using Brivo.CashOut;
 using Fivefold.Services.Configuration;
 using Fivefold.Services.Redemption;
 using Fivefold.Services.Tests.Support;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Fivefold.Services.Tests.Redemption;
@@ -26,10 +27,20 @@ internal sealed class RedeemServiceFixture : IDisposable
     private readonly RedeemSettings _settings;
     private RedeemDatabase _database;
 
-    public RedeemServiceFixture(string? overridesJson = null)
+    /// <summary>Settings in which the currency's "Test" event offers <paramref name="amount"/> instead of 6.</summary>
+    public static string TestOffer(string currency, double amount)
+    {
+        var offer = new JsonObject { ["min"] = amount, ["max"] = amount };
+        var currencies = new JsonObject { [currency] = new JsonObject { ["offers"] = new JsonObject { [TestEvent] = offer } } };
+        return new JsonObject { ["redeem"] = new JsonObject { ["currencies"] = currencies } }.ToJsonString();
+    }
+
+    /// <param name="prepareFile">Writes the database file, given its path, before the service opens it.</param>
+    public RedeemServiceFixture(string? overridesJson = null, Action<string>? prepareFile = null)
     {
         _settings = Merge(overridesJson);
-        _database = RedeemDatabase.Open(DatabasePath);
+        prepareFile?.Invoke(DatabasePath);
+        _database = RedeemDatabase.Open(DatabasePath, _settings.MinorUnitsOf);
         Service = new LocalRedeemService(_settings, _database, Time);
     }
 
@@ -47,7 +58,7 @@ internal sealed class RedeemServiceFixture : IDisposable
     public void Restart()
     {
         _database.Dispose();
-        _database = RedeemDatabase.Open(DatabasePath);
+        _database = RedeemDatabase.Open(DatabasePath, _settings.MinorUnitsOf);
         Service = new LocalRedeemService(_settings, _database, Time);
     }
 
@@ -57,6 +68,18 @@ internal sealed class RedeemServiceFixture : IDisposable
         for (int i = 0; i < times; i++)
             Service.CollectReward(Service.OfferReward(currency, TestEvent));
     }
+
+    /// <summary>A second, read-only connection to the service's file, to see what it stores.</summary>
+    public SqliteConnection OpenStoredFile()
+    {
+        var connection = new SqliteConnection($"Data Source={DatabasePath};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        return connection;
+    }
+
+    public long StoredNumber(string sql) => (long)StoredValue(sql)!;
+
+    public string StoredText(string sql) => (string)StoredValue(sql)!;
 
     public (string? Result, long? Code) Redeem(RedeemItem item, string email = "player@example.com", string account = "Player One")
     {
@@ -70,6 +93,14 @@ internal sealed class RedeemServiceFixture : IDisposable
     {
         _database.Dispose();
         _folder.Dispose();
+    }
+
+    private object? StoredValue(string sql)
+    {
+        using var connection = OpenStoredFile();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
     }
 
     private static RedeemSettings Merge(string? overridesJson)

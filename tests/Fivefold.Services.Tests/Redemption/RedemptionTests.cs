@@ -1,7 +1,6 @@
 using Brivo.CashOut;
 using Fivefold.Services.Redemption;
 using Fivefold.Services.Tests.Support;
-using Microsoft.Data.Sqlite;
 
 namespace Fivefold.Services.Tests.Redemption;
 
@@ -47,6 +46,21 @@ public sealed class RedemptionTests : IDisposable
 
         // 24 earned, 10 + 0.5 + 10 reserved, one 10 given back.
         Assert.Equal(13.5f, _redeem.Service.QueryBalance("PayPal"), 4);
+    }
+
+    [Fact]
+    public void Fifty_single_cents_cover_the_half_item_exactly_and_leave_nothing()
+    {
+        using var cents = new RedeemServiceFixture(RedeemServiceFixture.TestOffer("PayPal", 0.01));
+        cents.Earn("PayPal", 50);
+
+        var (result, code) = cents.Redeem(cents.Service.ItemAt("PayPal", 0)!);
+
+        Assert.NotNull(result);
+        Assert.Null(code);
+        Assert.Equal(0f, cents.Service.QueryBalance("PayPal"));
+        Assert.Equal(0, cents.StoredNumber("SELECT minor_units FROM balances WHERE currency = 'PayPal'"));
+        Assert.Equal(50, cents.StoredNumber("SELECT minor_units FROM redemptions"));
     }
 
     public static TheoryData<string, string, string, int, long> Refusals => new()
@@ -117,8 +131,7 @@ public sealed class RedemptionTests : IDisposable
 
     private List<(string, string)> StoredAccounts()
     {
-        using var connection = new SqliteConnection($"Data Source={_redeem.DatabasePath};Mode=ReadOnly;Pooling=False");
-        connection.Open();
+        using var connection = _redeem.OpenStoredFile();
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT email, account FROM redemptions";
         using var reader = command.ExecuteReader();
