@@ -58,7 +58,7 @@ internal sealed class LocalServicesGame : IDisposable
         PlatformServices.Time = Time;
         if (rewardLayer)
         {
-            _database = RedeemDatabase.Open(_folder.Combine(RedeemDatabase.DefaultFileName));
+            _database = RedeemDatabase.Open(_folder.Combine(RedeemDatabase.DefaultFileName), settings.Redeem.MinorUnitsOf);
             PlatformServices.Redeem = new LocalRedeemService(settings.Redeem, _database, Time);
         }
         GameRandom.Source = new RandomSource(5);
