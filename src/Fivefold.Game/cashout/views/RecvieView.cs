@@ -37,6 +37,9 @@ public sealed class RecvieView : Behaviour
 
     public List<Sprite> Ribbons = [];
 
+    /// <summary>Where the ribbons burst: behind the cards, so the amounts stay readable.</summary>
+    public Transform? RibbonLayer;
+
     /// <summary>Collect buttons: [0] and [1] plain (PayPal card, Amazon card), [2] and [3] with an ad first.</summary>
     public Button?[] _redeemBtn = new Button?[4];
 
@@ -91,6 +94,13 @@ public sealed class RecvieView : Behaviour
 
     /// <summary>The second card's offer, once one was asked for.</summary>
     public CollectOffer? SecondOffer => _allPPcanShowResult;
+
+    /// <summary>Which card is on screen: "PayPal", "Amazon", "Both", or "" while none is (a reward credited without a card, coins in flight).</summary>
+    public string ShownCard =>
+        _allUI is { ActiveSelf: true } ? "Both"
+        : _payPalRecvie is { ActiveSelf: true } ? CashOutCurrency.Currency_PayPal
+        : _AmazonRecvie is { ActiveSelf: true } ? CashOutCurrency.Currency_Amazon
+        : string.Empty;
 
     /// <summary>Shows the popup for the coordinator's pending reward.</summary>
     public void Show() => GameObject.SetActive(true);
@@ -176,7 +186,7 @@ public sealed class RecvieView : Behaviour
     {
         if (!_isEnable)
             return;
-        CATool.CreateRibbonEffect(Transform, Ribbons);
+        CATool.CreateRibbonEffect(RibbonLayer ?? Transform, Ribbons);
         _isOnClickRedeem = false;
         var card = CurrencyType switch
         {
@@ -294,7 +304,7 @@ public sealed class RecvieView : Behaviour
         SetAmount(_allPPText[otherIsAmazon ? 1 : 0], "+" + offer.value.ToString("F2", System.Globalization.CultureInfo.InvariantCulture), _allMultiple);
         if (_canShowResult is { } first)
             SetAmount(_allPPText[otherIsAmazon ? 0 : 1], "+" + CashOutInstance.Instance.ShowCashText(first.value, 2), _multiple);
-        CATool.CreateRibbonEffect(Transform, Ribbons);
+        CATool.CreateRibbonEffect(RibbonLayer ?? Transform, Ribbons);
     }
 
     /// <summary>Shows the second card's plain collect button, or the one behind an ad.</summary>

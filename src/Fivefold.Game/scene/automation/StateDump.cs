@@ -65,6 +65,7 @@ public static class StateDump
             json.WriteString("event", CashOutManger.CurrencyState);
             json.WriteNumber("value", offer.value);
             json.WriteString("pick", offer.pickCondition.ToString());
+            json.WriteString("card", manager._RecvieView.ShownCard);
             json.WriteEndObject();
         }
         else

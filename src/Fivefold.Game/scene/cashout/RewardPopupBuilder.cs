@@ -33,6 +33,7 @@ internal static class RewardPopupBuilder
         var mask = UiFactory.Panel("mask", root.Transform, Vector2.Zero, HudLayout.Screen * 2f, null, Dim).GameObject;
         var light = widgets.Picture("light", root.Transform, CoinPosition, new Vector2(660f, 660f), HudSprites.LightRays).GameObject;
         light.AddComponent<SpinningLight>();
+        var ribbons = UiFactory.Rect("Ribbons", root.Transform, Vector2.Zero, Vector2.Zero).Transform;
         var view = root.AddComponent<RecvieView>();
 
         var payPal = BuildCard("PayPalCard", root.Transform, widgets, view, "Cash reward!", LanguagePictureKeys.CashCoin);
@@ -55,6 +56,7 @@ internal static class RewardPopupBuilder
         view.CoinImages = [payPal.Coin, amazon.Coin, allCoins[0], allCoins[1]];
         view.MovePos = [balances.PayPalTarget, balances.AmazonTarget];
         view.Ribbons = widgets.Sprites(RewardSprites.RibbonNames);
+        view.RibbonLayer = ribbons;
         return view;
     }
 

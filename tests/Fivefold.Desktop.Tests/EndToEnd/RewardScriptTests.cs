@@ -1,0 +1,76 @@
+using System.Text.Json;
+
+namespace Fivefold.Desktop.Tests.EndToEnd;
+
+/// <summary>Scripted headless runs from a fresh data folder in which the reward layer comes on by itself.</summary>
+public sealed class RewardScriptTests
+{
+    private const string Board = "1 1 2 3 4 2 3 4 1 2 3 4 5 6 7 4 5 6 7 8 5 6 7 8 9";
+
+    // Ads that always fill and count down two seconds; the welcome reward offered at a chosen pick.
+    private const string ServicesTemplate = """
+        {"adNetwork": {"rewarded": {"loadSeconds": 0, "readyProbability": 1, "failureRate": 0, "watchSeconds": 2}},
+         "redeem": {"currencies": {"PayPal": {"offers": {"FreePP": {"min": 0.3, "max": 0.5, "pick": "PICK", "canShow": true, "maxBalance": null}}}}}}
+        """;
+
+    private static string Services(string pick) => ServicesTemplate.Replace("PICK", pick, StringComparison.Ordinal);
+
+    [Fact]
+    public void A_merge_opens_the_popup_the_ad_is_watched_and_the_service_holds_exactly_the_offered_amount()
+    {
+        using var scratch = new Scratch();
+        var script = scratch.Write("reward.txt", $"""
+            wait 5
+            dump
+            board {Board}
+            wait 0.5
+            tap 0 0
+            wait 1
+            dump
+            press CashOut/RecvieView/PayPalCard/Panel/CollectAd
+            wait 3
+            press AdOverlay/Card/Close
+            wait 3
+            dump
+            """);
+
+        var (code, output, errors) = FivefoldProcess.Run("--headless", "--seed", "3", "--data-dir", scratch.DataDir, "--preset", scratch.GuideDonePreset(), "--services", scratch.Write("services.json", Services("ByAd")), "--script", script);
+
+        Assert.True(code == 0, errors);
+        var dumps = FivefoldProcess.Dumps(output).Select(static d => d.GetProperty("rewardLayer")).ToList();
+        Assert.True(dumps[0].GetProperty("on").GetBoolean());
+        var popup = dumps[1].GetProperty("popup");
+        Assert.Equal("FreePP", popup.GetProperty("event").GetString());
+        Assert.Equal("PayPal", popup.GetProperty("card").GetString());
+        float offered = popup.GetProperty("value").GetSingle();
+        Assert.Equal(offered, Balance(dumps[2], "PayPal"));
+        Assert.Equal(JsonValueKind.Null, dumps[2].GetProperty("popup").ValueKind);
+    }
+
+    [Fact]
+    public void An_offer_credited_without_a_popup_shows_no_card_and_still_reaches_the_balance()
+    {
+        using var scratch = new Scratch();
+        var script = scratch.Write("reward.txt", $"""
+            wait 5
+            board {Board}
+            wait 0.5
+            tap 0 0
+            wait 0.8
+            dump
+            wait 3
+            dump
+            """);
+
+        var (code, output, errors) = FivefoldProcess.Run("--headless", "--seed", "3", "--data-dir", scratch.DataDir, "--preset", scratch.GuideDonePreset(), "--services", scratch.Write("services.json", Services("NoPopup")), "--script", script);
+
+        Assert.True(code == 0, errors);
+        var dumps = FivefoldProcess.Dumps(output).Select(static d => d.GetProperty("rewardLayer")).ToList();
+        var popup = dumps[0].GetProperty("popup");
+        Assert.Equal("NoPopup", popup.GetProperty("pick").GetString());
+        Assert.Equal(string.Empty, popup.GetProperty("card").GetString());
+        Assert.Equal(popup.GetProperty("value").GetSingle(), Balance(dumps[1], "PayPal"));
+    }
+
+    private static float Balance(JsonElement rewardLayer, string currency) => rewardLayer.GetProperty("balances").GetProperty(currency).GetSingle();
+}
