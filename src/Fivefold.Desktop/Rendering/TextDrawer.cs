@@ -94,7 +94,8 @@ internal sealed class TextDrawer : IDisposable
         },
         MaxWidth: label.Wrap && command.Size.X > 0f ? command.Size.X * rasterSize / command.FontPixelSize : 0f,
         OutlineColor: HasOutline(label) ? label.OutlineColor : null,
-        OutlineWidth: HasOutline(label) ? label.OutlineWidth * rasterSize : 0f);
+        OutlineWidth: HasOutline(label) ? label.OutlineWidth * rasterSize : 0f,
+        TagSizeScale: label.FontSize > 0f ? rasterSize / label.FontSize : 1f);
 
     private Texture2D TextureOf(RasterizedText text)
     {

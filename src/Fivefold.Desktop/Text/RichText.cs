@@ -48,7 +48,7 @@ internal sealed class RichText
 /// </summary>
 internal static class RichTextParser
 {
-    public static RichText Parse(string source, Color baseColor, float baseSize)
+    public static RichText Parse(string source, Color baseColor, float baseSize, float tagSizeScale = 1f)
     {
         var text = new StringBuilder(source.Length);
         var spans = new List<StyleSpan>();
@@ -89,7 +89,7 @@ internal static class RichTextParser
                     if (TrySizeTag(tag, out float tagSize))
                     {
                         sizes.Push(size);
-                        Switch(color, tagSize);
+                        Switch(color, tagSize * tagSizeScale);
                         i = close + 1;
                         continue;
                     }

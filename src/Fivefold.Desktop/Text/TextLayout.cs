@@ -91,7 +91,7 @@ internal sealed class TextLayoutEngine : IDisposable
     public TextLayout Layout(string source, in TextStyle style)
     {
         float baseSize = style.EffectiveSize;
-        RichText rich = RichTextParser.Parse(source ?? "", style.Color, baseSize);
+        RichText rich = RichTextParser.Parse(source ?? "", style.Color, baseSize, style.TagSizeScale);
         string text = rich.Text;
         var faces = new FontFace[text.Length];
         ScriptItemizer.AssignFaces(text, style.Language, faces, covers);

@@ -12,7 +12,7 @@ public enum TextAlignment
 
 /// <summary>How a text is shaped and drawn; with the text itself it is the cache key.</summary>
 /// <param name="Language">Language code of the UI (En, ID, PT, JP, Thai, Ru, My, Vi, Ar, Tr, Phi, CN, De, IDN, Es, Fr, TW, Kr); picks the Han face, the line-break locale and the default direction.</param>
-/// <param name="Size">Font size in pixels (the em size); "&lt;size=N&gt;" tags use the same unit.</param>
+/// <param name="Size">Font size in pixels (the em size).</param>
 /// <param name="Color">Fill colour of text outside "&lt;color&gt;" tags.</param>
 /// <param name="Bold">Use the bold faces.</param>
 /// <param name="Alignment">Placement of each line inside the box (MaxWidth wide when wrapping, else the widest line).</param>
@@ -20,6 +20,7 @@ public enum TextAlignment
 /// <param name="OutlineColor">Colour of an outline drawn behind the glyphs; null means none.</param>
 /// <param name="OutlineWidth">Outline thickness in pixels outside the glyph edge.</param>
 /// <param name="LineSpacing">Factor on the distance between baselines; 1 is the fonts' own line height.</param>
+/// <param name="TagSizeScale">Pixels per unit of a "&lt;size=N&gt;" tag: a label's tags are in its own font-size unit, which the screen scales like its size.</param>
 public readonly record struct TextStyle(
     string Language,
     float Size,
@@ -29,7 +30,8 @@ public readonly record struct TextStyle(
     float MaxWidth = 0f,
     Color? OutlineColor = null,
     float OutlineWidth = 0f,
-    float LineSpacing = 1f)
+    float LineSpacing = 1f,
+    float TagSizeScale = 1f)
 {
     internal float EffectiveSize => Size >= 1f ? Size : 1f;
 

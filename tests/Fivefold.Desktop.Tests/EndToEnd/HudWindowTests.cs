@@ -65,7 +65,8 @@ public sealed class HudWindowTests
             wait 3
             shot {scratch.PathOf("focus.png")}
             """);
-        var preset = scratch.Write("preset.json", $$"""{ "DataKey_plusOneNewGuide": "false", "DataKey_plusOneHammerCount": "0", "AmendInitLanguageType": {{languageType}} }""");
+        // The welcome rewards are spent, so the record merge opens the focus popup and no reward popup over it.
+        var preset = scratch.Write("preset.json", $$"""{ "DataKey_plusOneNewGuide": "false", "DataKey_plusOneHammerCount": "0", "DataKey_plusOneCanCallFreePP": "false", "DataKey_plusOneCanCallFreeAM": "false", "AmendInitLanguageType": {{languageType}} }""");
         var (code, _, errors) = FivefoldProcess.Run("--size", $"{Width}x{Height}", "--seed", "6", "--data-dir", scratch.DataDir, "--preset", preset, "--script", script);
         Assert.True(code == 0, errors);
 

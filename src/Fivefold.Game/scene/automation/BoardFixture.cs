@@ -1,3 +1,5 @@
+using GameInfo;
+
 namespace Fivefold.Game.Scene.Automation;
 
 /// <summary>Sets the whole board from 25 values (column by column, bottom to top) and searches it as after a fall.</summary>
@@ -21,8 +23,26 @@ public static class BoardFixture
         }
         control.ClearALLPathIndex();
         view.UpdateGameCubeInfo();
+        // Cards set here look as placed cards do, with their markers.
+        MarkCards(control, "PP", CubeConfig.PowerPP);
+        MarkCards(control, "AM", CubeConfig.PowerAM);
         // As after a fall: taps come back with the last highlight step of this search.
         TouchEvent.CanClick = false;
         control.CheckConnect();
+    }
+
+    private static void MarkCards(GameControl control, string kind, int value)
+    {
+        var cells = new List<System.Numerics.Vector2>();
+        for (int c = 0; c < 5; c++)
+        {
+            for (int r = 0; r < 5; r++)
+            {
+                if (GameView.GameData_CubeList[c][r].CUBE_TYPE == value)
+                    cells.Add(new System.Numerics.Vector2(c, r));
+            }
+        }
+        if (cells.Count > 0)
+            control.SetPowerCard(kind, cells);
     }
 }

@@ -38,8 +38,7 @@ internal static class BalancePanelBuilder
     {
         var pill = widgets.Surface(name, body, new Vector2(x, 0f), PillSize, HudSprites.Pill).Transform;
         var coin = UiFactory.Icon("Coin", pill, new Vector2((-PillSize.X / 2f) + 14f, 0f), new Vector2(88f, 88f), LanguageMgr.Instance.GetImg(coinPicture)).Transform;
-        var text = HudWidgets.Text("Text", pill, new Vector2(30f, 1f), new Vector2(PillSize.X - 110f, 60f), "0", 46f, TextStyle.Bright);
-        text.Wrap = false;
+        var text = HudWidgets.Amount("Text", pill, new Vector2(30f, 1f), new Vector2(PillSize.X - 110f, 60f), "0", 46f, TextStyle.Bright);
         return (text, coin);
     }
 }

@@ -71,8 +71,7 @@ internal static class RewardPopupBuilder
         var amount = Amount("Amount", panel, new Vector2(0f, 128f), new Vector2(400f, 110f), 76f, widgets);
         var balance = widgets.Surface("Balance", panel, new Vector2(0f, 32f), new Vector2(300f, 64f), HudSprites.Pill).Transform;
         CoinPicture(balance, new Vector2(-134f, 0f), 64f, coinPicture);
-        var balanceText = HudWidgets.Text("Text", balance, new Vector2(18f, 1f), new Vector2(220f, 54f), "0", 34f, TextStyle.Bright);
-        balanceText.Wrap = false;
+        var balanceText = HudWidgets.Amount("Text", balance, new Vector2(18f, 1f), new Vector2(220f, 54f), "0", 34f, TextStyle.Bright);
 
         var collect = widgets.CaptionButton("Collect", panel, new Vector2(0f, -86f), ButtonSize, ButtonLook.Green, "Collect", view.OnClickRedeemBtn);
         var collectAd = widgets.AdCaptionButton("CollectAd", panel, new Vector2(0f, -86f), ButtonSize, ButtonLook.Orange, "Collect", view.OnClickRedeemBtn, 38f);
@@ -108,13 +107,11 @@ internal static class RewardPopupBuilder
     /// <summary>An amount text whose first child is the "×2" badge shown for a doubled reward.</summary>
     private static TextLabel Amount(string name, Transform parent, Vector2 position, Vector2 size, float fontSize, HudWidgets widgets)
     {
-        var amount = HudWidgets.Text(name, parent, position, size, "+0", fontSize, TextStyle.Bright);
-        amount.Wrap = false;
+        var amount = HudWidgets.Amount(name, parent, position, size, "+0", fontSize, TextStyle.Bright);
         var badge = widgets.Picture("Double", amount.Transform, new Vector2((size.X / 2f) - 4f, size.Y / 2f), new Vector2(74f, 74f), HudSprites.Badge).GameObject;
         badge.SetActive(false);
         badge.AddComponent<PunchWobble>();
-        var times = HudWidgets.Text("Text", badge.Transform, new Vector2(0f, 2f), new Vector2(70f, 50f), "×2", 32f, TextStyle.Bright);
-        times.Wrap = false;
+        HudWidgets.Amount("Text", badge.Transform, new Vector2(0f, 2f), new Vector2(70f, 50f), "×2", 32f, TextStyle.Bright);
         return amount;
     }
 }

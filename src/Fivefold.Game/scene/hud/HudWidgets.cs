@@ -63,6 +63,18 @@ internal sealed class HudWidgets(SceneSprites sprites)
         });
 
     /// <summary>
+    /// A number or an amount on one line. It is laid out left to right in every language, so a
+    /// right-to-left language does not move its "+" or "$" to the other end.
+    /// </summary>
+    public static TextLabel Amount(string name, Transform parent, Vector2 position, Vector2 size, string text, float fontSize, TextStyle style)
+    {
+        var label = Text(name, parent, position, size, text, fontSize, style);
+        label.Wrap = false;
+        label.Language = nameof(ToolUtil.LanguageType.En);
+        return label;
+    }
+
+    /// <summary>
     /// A text from the language table. Its object is named <paramref name="prefix"/> + "-" +
     /// <paramref name="key"/>, so the scene's translation pass finds its key again after a language change.
     /// </summary>

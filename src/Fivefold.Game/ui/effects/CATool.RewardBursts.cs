@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fivefold.Engine.Core;
 using Fivefold.Engine.Mathematics;
+using Fivefold.Engine.Randomness;
 using Fivefold.Engine.Rendering;
 using Fivefold.Engine.Tweening;
 using Fivefold.Engine.UI;
@@ -30,10 +31,11 @@ public static partial class CATool
             c.Call = call;
         });
         var destination = target is null ? Vector3.Zero : InterfacePosition(target, parent);
+        var random = EffectRandom();
         for (int i = 0; i < GoldPieces; i++)
         {
             var piece = Piece(container.Transform, tex, new Vector2(GoldPieceSize, GoldPieceSize));
-            var burstPoint = BurstPoint(Canvas.DesignWidth * 0.5f, Canvas.DesignHeight * 0.5f);
+            var burstPoint = BurstPoint(random, Canvas.DesignWidth * 0.5f, Canvas.DesignHeight * 0.5f);
             var flight = piece.World.Tweens.Sequence();
             if (target is not null)
             {
@@ -59,15 +61,16 @@ public static partial class CATool
     {
         if (tex.Count == 0)
             return;
+        var random = EffectRandom();
         for (int i = 0; i < RibbonPieces; i++)
         {
-            var sprite = tex[GetRandom(0, tex.Count - 1)];
+            var sprite = tex[random.NextInclusive(0, tex.Count - 1)];
             var ribbon = Piece(parent, sprite, new Vector2(sprite.Width, sprite.Height));
-            float scale = 0.3f + (0.5f * (float)Brivo.RandomX.NextDouble());
+            float scale = 0.3f + (0.5f * (float)random.NextDouble());
             ribbon.Transform.LocalScale = new Vector3(scale, scale, scale);
-            ribbon.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (float)(Brivo.RandomX.NextDouble() * Math.Tau));
-            var burstPoint = BurstPoint(Canvas.DesignWidth / 1.7f, Canvas.DesignHeight / 3f);
-            float shrinkSeconds = 0.3f + (0.4f * (float)Brivo.RandomX.NextDouble());
+            ribbon.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (float)(random.NextDouble() * Math.Tau));
+            var burstPoint = BurstPoint(random, Canvas.DesignWidth / 1.7f, Canvas.DesignHeight / 3f);
+            float shrinkSeconds = 0.3f + (0.4f * (float)random.NextDouble());
             var flight = ribbon.World.Tweens.Sequence();
             flight.Insert(0f, ribbon.Transform.TweenLocalMove(burstPoint, 1.5f).SetEase(Ease.OutQuint));
             flight.Insert(0.7f, ribbon.Transform.TweenScale(Vector3.Zero, shrinkSeconds));
@@ -87,12 +90,18 @@ public static partial class CATool
         return piece;
     }
 
-    /// <summary>A point within ± the half extents, each axis drawn on its own and turned negative about half the time.</summary>
-    private static Vector3 BurstPoint(float halfWidth, float halfHeight) => new(Spread(halfWidth), Spread(halfHeight), 0f);
+    /// <summary>
+    /// A burst's own draws, seeded by one draw of the game's source: a seeded run stays
+    /// repeatable, and the board's draws do not depend on how many pieces a burst had.
+    /// </summary>
+    internal static RandomSource EffectRandom() => new(GameRandom.Source.NextInclusive(0, int.MaxValue - 1));
 
-    private static float Spread(float extent)
+    /// <summary>A point within ± the half extents, each axis drawn on its own and turned negative about half the time.</summary>
+    private static Vector3 BurstPoint(RandomSource random, float halfWidth, float halfHeight) => new(Spread(random, halfWidth), Spread(random, halfHeight), 0f);
+
+    private static float Spread(RandomSource random, float extent)
     {
-        float distance = MathF.Ceiling((float)Brivo.RandomX.NextDouble() * extent);
-        return MathF.Ceiling(2f * (float)Brivo.RandomX.NextDouble()) == 1f ? -distance : distance;
+        float distance = MathF.Ceiling((float)random.NextDouble() * extent);
+        return MathF.Ceiling(2f * (float)random.NextDouble()) == 1f ? -distance : distance;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fivefold.Engine.Core;
+using Fivefold.Engine.Randomness;
 using ToolUtil;
 
 /// <summary>
@@ -14,10 +15,15 @@ public sealed class PunchWobble : Behaviour
 
     public int Swings = 10;
 
+    private RandomSource? _random;
     private float _pause;
     private float _elapsed = float.PositiveInfinity;
 
-    protected override void OnEnable() => _pause = NextPause();
+    protected override void OnEnable()
+    {
+        _random ??= CATool.EffectRandom();
+        _pause = NextPause();
+    }
 
     protected override void Update()
     {
@@ -43,5 +49,5 @@ public sealed class PunchWobble : Behaviour
         Transform.LocalRotation = Quaternion.Identity;
     }
 
-    private static float NextPause() => CATool.GetRandom(2, 4);
+    private float NextPause() => _random!.NextInclusive(2, 4);
 }
