@@ -1,8 +1,10 @@
 using System.Text.Json;
+using Fivefold.Desktop.Tests.Window;
 
 namespace Fivefold.Desktop.Tests.EndToEnd;
 
-/// <summary>Scripted headless runs from a fresh data folder in which the reward layer comes on by itself.</summary>
+/// <summary>Scripted runs from a fresh data folder in which the reward layer comes on by itself, headless and in the window.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class RewardScriptTests
 {
     private const string Board = "1 1 2 3 4 2 3 4 1 2 3 4 5 6 7 4 5 6 7 8 5 6 7 8 9";
@@ -16,7 +18,12 @@ public sealed class RewardScriptTests
     private static string Services(string pick) => ServicesTemplate.Replace("PICK", pick, StringComparison.Ordinal);
 
     [Fact]
-    public void A_merge_opens_the_popup_the_ad_is_watched_and_the_service_holds_exactly_the_offered_amount()
+    public void A_merge_opens_the_popup_the_ad_is_watched_and_the_service_holds_exactly_the_offered_amount() => PlayTheRoadOfOneTap("--headless");
+
+    [DisplayFact]
+    public void The_road_of_one_tap_plays_the_same_in_the_window() => PlayTheRoadOfOneTap("--hidden");
+
+    private static void PlayTheRoadOfOneTap(string host)
     {
         using var scratch = new Scratch();
         var script = scratch.Write("reward.txt", $"""
@@ -34,7 +41,7 @@ public sealed class RewardScriptTests
             dump
             """);
 
-        var (code, output, errors) = FivefoldProcess.Run("--headless", "--seed", "3", "--data-dir", scratch.DataDir, "--preset", scratch.GuideDonePreset(), "--services", scratch.Write("services.json", Services("ByAd")), "--script", script);
+        var (code, output, errors) = FivefoldProcess.Run(host, "--seed", "3", "--data-dir", scratch.DataDir, "--preset", scratch.GuideDonePreset(), "--services", scratch.Write("services.json", Services("ByAd")), "--script", script);
 
         Assert.True(code == 0, errors);
         var dumps = FivefoldProcess.Dumps(output).Select(static d => d.GetProperty("rewardLayer")).ToList();
