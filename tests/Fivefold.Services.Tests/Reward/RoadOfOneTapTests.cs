@@ -38,10 +38,7 @@ public sealed class RoadOfOneTapTests : IDisposable
     [Fact]
     public void A_merge_opens_the_welcome_reward_and_its_collect_reaches_the_balance_before_play_resumes()
     {
-        var board = Pair(0, 0, 1, 0, 1);
-        board[Index(4, 3)] = 2;
-        board[Index(4, 4)] = 2;
-        SetBoard(board);
+        SetBoard(PairWithASpare());
 
         _game.TapCell(0, 0);
         _game.Advance(0.8f);
@@ -66,10 +63,7 @@ public sealed class RoadOfOneTapTests : IDisposable
     public void Two_two_cube_merges_in_a_row_place_power_cards_with_their_markers()
     {
         SpendWelcomeRewards();
-        var board = Pair(0, 0, 1, 0, 1);
-        board[Index(4, 3)] = 2;
-        board[Index(4, 4)] = 2;
-        SetBoard(board);
+        SetBoard(PairWithASpare());
 
         _game.TapCell(0, 0);
         _game.Advance(1.5f);
@@ -120,6 +114,15 @@ public sealed class RoadOfOneTapTests : IDisposable
         values[Index(c1, r1)] = value;
         values[Index(c2, r2)] = value;
         return values;
+    }
+
+    /// <summary>The pair of 1s at (0, 0) and (1, 0), and a spare pair of 2s at (4, 3) and (4, 4) so the board is not lost after the merge.</summary>
+    private static int[] PairWithASpare()
+    {
+        var board = Pair(0, 0, 1, 0, 1);
+        board[Index(4, 3)] = 2;
+        board[Index(4, 4)] = 2;
+        return board;
     }
 
     private static void SpendWelcomeRewards()

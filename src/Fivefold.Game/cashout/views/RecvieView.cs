@@ -138,26 +138,16 @@ public sealed class RecvieView : Behaviour
             Finish(false);
             return;
         }
-        _multiple = 1;
+        _multiple = MultipleOf(offer);
         _isEnable = true;
-        switch (offer.pickCondition)
+        if (offer.pickCondition == PickMode.NoPopup)
         {
-            case PickMode.Direct:
-                SetAdBool(false);
-                break;
-            case PickMode.Double:
-                _multiple = 2;
-                SetAdBool(true);
-                break;
-            case PickMode.ByAd:
-                SetAdBool(true);
-                break;
-            default:
-                _isEnable = false;
-                _adBool = false;
-                OnClickRedeemBtn();
-                return;
+            _isEnable = false;
+            _adBool = false;
+            OnClickRedeemBtn();
+            return;
         }
+        SetAdBool(NeedsAd(offer));
         SetMoneyText(offer.value, _multiple);
         ActiveCurreny();
     }
@@ -280,26 +270,16 @@ public sealed class RecvieView : Behaviour
             OnClickRedeemBtn();
             return;
         }
-        _allMultiple = 1;
+        _allMultiple = MultipleOf(offer);
         _isEnable = true;
-        switch (offer.pickCondition)
+        if (offer.pickCondition == PickMode.NoPopup)
         {
-            case PickMode.Direct:
-                SetAllAdBool(false);
-                break;
-            case PickMode.Double:
-                _allMultiple = 2;
-                SetAllAdBool(true);
-                break;
-            case PickMode.ByAd:
-                SetAllAdBool(true);
-                break;
-            default:
-                _adBool = false;
-                _allUI?.SetActive(false);
-                AllPPRedeem();
-                return;
+            _adBool = false;
+            _allUI?.SetActive(false);
+            AllPPRedeem();
+            return;
         }
+        SetAllAdBool(NeedsAd(offer));
         bool otherIsAmazon = other == CashOutCurrency.Currency_Amazon;
         SetAmount(_allPPText[otherIsAmazon ? 1 : 0], "+" + offer.value.ToString("F2", System.Globalization.CultureInfo.InvariantCulture), _allMultiple);
         if (_canShowResult is { } first)
@@ -363,6 +343,11 @@ public sealed class RecvieView : Behaviour
         }
         CATool.CreatorGoldEffect(parent, Coin[k], landed, MovePos[k]);
     }
+
+    /// <summary>A doubled offer is credited twice over; every other once.</summary>
+    private static int MultipleOf(CollectOffer offer) => offer.pickCondition == PickMode.Double ? 2 : 1;
+
+    private static bool NeedsAd(CollectOffer offer) => offer.pickCondition is PickMode.ByAd or PickMode.Double;
 
     private static void Collect(CollectOffer? offer, int multiple)
     {
