@@ -11,10 +11,10 @@ namespace Fivefold.Engine.Core;
 
 /// <summary>
 /// The running scene and the services its objects reach: clock, delayed calls, timed
-/// sequences, tweens, pointer, screen, resources, storage and audio. One frame
-/// (<see cref="RunFrame"/>) runs these phases in order:
+/// sequences, tweens, pointer, keyboard, clipboard, screen, resources, storage and audio. One
+/// frame (<see cref="RunFrame"/>) runs these phases in order:
 /// <list type="number">
-/// <item>the clock advances and the host's pointer state for the frame is taken;</item>
+/// <item>the clock advances and the host's pointer and keyboard state for the frame is taken;</item>
 /// <item>interface pointer events (press, release, click, drag);</item>
 /// <item>Start of components that have not started;</item>
 /// <item>Update;</item>
@@ -68,7 +68,13 @@ public sealed class World
 
     public PointerInput Pointer { get; } = new();
 
+    public KeyboardInput Keyboard { get; } = new();
+
+    /// <summary>The host's clipboard; the process's own until the host sets the system's.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
     public ScreenInfo Screen { get; } = new();
+
 
     public UIEventSystem UIEvents { get; }
 
@@ -111,7 +117,7 @@ public sealed class World
         }
     }
 
-    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/>; the host reported the pointer before.</summary>
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/>; the host reported the pointer and keyboard before.</summary>
     public void RunFrame(float realDeltaSeconds)
     {
         var previous = _current;

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Fivefold.Engine.Core;
+using Fivefold.Engine.Input;
 using Fivefold.Engine.Rendering;
 
 namespace Fivefold.Engine.Hosting;
 
-/// <summary>The frame both hosts run: report the pointer, run the world's frame, build and draw the frame.</summary>
+/// <summary>The frame both hosts run: report the pointer and keyboard, run the world's frame, build and draw the frame.</summary>
 public sealed class FrameLoop(World world, IRenderer renderer)
 {
     private readonly DrawList _drawList = new();
@@ -13,10 +14,12 @@ public sealed class FrameLoop(World world, IRenderer renderer)
 
     public DrawList LastFrame => _drawList;
 
-    public void Tick(float realDeltaSeconds, Vector2 pointerPosition, bool pointerHeld)
+    /// <summary>Runs one frame; <paramref name="keys"/> is what the keyboard did since the last frame (null: nothing).</summary>
+    public void Tick(float realDeltaSeconds, Vector2 pointerPosition, bool pointerHeld, KeyStrokes? keys = null)
     {
         World.Current = World;
         World.Pointer.Report(pointerPosition, pointerHeld);
+        World.Keyboard.Report(keys);
         World.RunFrame(realDeltaSeconds);
         World.BuildDrawList(_drawList);
         renderer.Render(_drawList);

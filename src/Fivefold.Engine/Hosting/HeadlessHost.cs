@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fivefold.Engine.Audio;
 using Fivefold.Engine.Core;
+using Fivefold.Engine.Input;
 using Fivefold.Engine.Rendering;
 using Fivefold.Engine.Resources;
 using Fivefold.Engine.Storage;
@@ -9,8 +10,9 @@ using Fivefold.Engine.UI;
 namespace Fivefold.Engine.Hosting;
 
 /// <summary>
-/// Runs the world with a manual clock and a scripted pointer, touching no native library.
-/// Every frame advances time by <see cref="FrameSeconds"/>; taps take two frames (press, release).
+/// Runs the world with a manual clock, a scripted pointer and a scripted keyboard, touching no
+/// native library. Every frame advances time by <see cref="FrameSeconds"/>; taps take two frames
+/// (press, release), typing a text or pressing a key one.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -31,8 +33,38 @@ public sealed class HeadlessHost
 
     public DrawList LastFrame => _loop.LastFrame;
 
+    /// <summary>What the keyboard does in the next frame; emptied once that frame has run.</summary>
+    public KeyStrokes NextFrameKeys { get; } = new();
+
     /// <summary>Runs one frame of <paramref name="seconds"/>.</summary>
-    public void Step(float seconds = FrameSeconds) => _loop.Tick(seconds, _pointer, _held);
+    public void Step(float seconds = FrameSeconds)
+    {
+        _loop.Tick(seconds, _pointer, _held, NextFrameKeys);
+        NextFrameKeys.Clear();
+    }
+
+    /// <summary>Types <paramref name="text"/> in one frame.</summary>
+    public void Type(string text)
+    {
+        NextFrameKeys.Type(text);
+        Step();
+    }
+
+    /// <summary>Presses one key in one frame.</summary>
+    public void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None)
+    {
+        NextFrameKeys.Press(new KeyPress(key, modifiers));
+        Step();
+    }
+
+    /// <summary>Presses one key named as scripts name it ("Enter", "shift+Left", "ctrl+V") in one frame.</summary>
+    /// <exception cref="ArgumentException">The name is no key.</exception>
+    public void PressKey(string name)
+    {
+        if (!KeyPress.TryParse(name, out var press))
+            throw new ArgumentException($"'{name}' is no key (known: {KeyPress.KnownNames})", nameof(name));
+        PressKey(press.Value.Key, press.Value.Modifiers);
+    }
 
     /// <summary>Runs one frame with the pointer at <paramref name="screenPoint"/>, held or not.</summary>
     public void StepWith(Vector2 screenPoint, bool held, float seconds = FrameSeconds)
