@@ -11,11 +11,11 @@ namespace Fivefold.Engine.Core;
 
 /// <summary>
 /// The running scene and the services its objects reach: clock, delayed calls, timed
-/// sequences, tweens, pointer, keyboard, clipboard, screen, resources, storage and audio. One
-/// frame (<see cref="RunFrame"/>) runs these phases in order:
+/// sequences, tweens, pointer, keyboard, clipboard, screen, text measuring, resources, storage
+/// and audio. One frame (<see cref="RunFrame"/>) runs these phases in order:
 /// <list type="number">
 /// <item>the clock advances and the host's pointer and keyboard state for the frame is taken;</item>
-/// <item>interface pointer events (press, release, click, drag);</item>
+/// <item>interface pointer events (press, release, click, drag), then the focused input field's keyboard;</item>
 /// <item>Start of components that have not started;</item>
 /// <item>Update;</item>
 /// <item>delayed calls, then timed sequences, whose waits are over;</item>
@@ -45,6 +45,7 @@ public sealed class World
         Coroutines = new CoroutineRunner(Clock);
         Tweens = new TweenManager();
         UIEvents = new UIEventSystem(this);
+        Focus = new KeyboardFocus(this);
         Lifecycle = new LifecycleDispatcher(this);
         _drawListBuilder = new DrawListBuilder(this);
     }
@@ -75,6 +76,11 @@ public sealed class World
 
     public ScreenInfo Screen { get; } = new();
 
+    /// <summary>How the host's renderer lays text out, for carets and selections; an even stand-in until the host sets its own.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new UniformTextMeasurer();
+
+    /// <summary>Which input field has the keyboard.</summary>
+    public KeyboardFocus Focus { get; }
 
     public UIEventSystem UIEvents { get; }
 
@@ -126,6 +132,7 @@ public sealed class World
         {
             Clock.Advance(realDeltaSeconds);
             UIEvents.Process(Pointer);
+            Focus.Process(Keyboard, Pointer, UIEvents);
             Lifecycle.RunStarts();
             Lifecycle.RunUpdates();
             Scheduler.Tick();

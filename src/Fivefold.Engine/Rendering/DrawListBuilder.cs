@@ -179,6 +179,22 @@ internal sealed class DrawListBuilder(World world)
             ApplyFill(ref cmd, image);
     }
 
+    /// <summary>A plain rectangle over part of an interface graphic, given in its transform's local units.</summary>
+    internal void AddRectangle(Graphic graphic, Vector2 localBottomLeft, Vector2 size, float alpha)
+    {
+        if (_canvas is null || size.X <= 0f || size.Y <= 0f)
+            return;
+        ref var cmd = ref _list.Add();
+        cmd.Kind = DrawKind.Rectangle;
+        var color = graphic.Color;
+        cmd.Color = color.WithAlpha(color.A * alpha);
+        cmd.SourceFraction = new Vector4(0f, 0f, 1f, 1f);
+        cmd.RadialFill = 1f;
+        // The transform's origin is where the quad is pinned: say where it falls in this rectangle.
+        var pivot = new Vector2(-localBottomLeft.X / size.X, -localBottomLeft.Y / size.Y);
+        PlaceInCanvas(ref cmd, graphic.Transform, size, pivot);
+    }
+
     internal void AddLabel(TextLabel label, float alpha)
     {
         if (label.Text.Length == 0)

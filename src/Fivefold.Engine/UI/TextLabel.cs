@@ -44,6 +44,12 @@ public sealed class TextLabel : Graphic
     /// <summary>Break lines to fit the rectangle's width.</summary>
     public bool Wrap { get; set; }
 
+    /// <summary>
+    /// Draw the text exactly as written: no rich-text tags, and spaces at its end kept. For texts
+    /// a person types, whose "&lt;" is a character and whose trailing space moves the caret.
+    /// </summary>
+    public bool Verbatim { get; set; }
+
     public Color OutlineColor { get; set; } = Color.Clear;
 
     /// <summary>Outline thickness as a fraction of the font size.</summary>
