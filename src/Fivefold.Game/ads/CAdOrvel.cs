@@ -161,6 +161,8 @@ public sealed partial class CAdOrvel : CAdBase, IRewardedVideoAdListener, IInter
         }
         MessageCenter.DispatchMessage(CashOutInfo.AddOrderDeliveryShowAD, null);
         MessageCenter.DispatchMessage(CashOutInfo.IsTimeType, null);
+        if (CashOutInstance.exists)
+            CashOutInstance.Instance.CurrencyIsUnlocking();
     }
 
     private void Heard(string notification) => Log("----" + notification + "  ");

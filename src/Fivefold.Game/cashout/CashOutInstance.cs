@@ -14,6 +14,9 @@ public sealed class CashOutInstance : Singleton<CashOutInstance>
 
     public CashOutView? _cashOutView;
 
+    /// <summary>The amount lists of both currency screens.</summary>
+    public CurrencyTypeView[] _currencyTypeViews = [];
+
     private Action? _succeCall;
     private Action? _noAdCall;
     private bool _isRecvieView;
@@ -59,6 +62,31 @@ public sealed class CashOutInstance : Singleton<CashOutInstance>
         _noAdCall = null;
         _isRecvieView = false;
         call?.Invoke();
+    }
+
+    /// <summary>
+    /// A rewarded ad was watched: it counts for every amount's second task, then every requested
+    /// amount of both currencies is brought up to date, whether or not its screen was opened in
+    /// this run, and the lists show the result.
+    /// </summary>
+    public void CurrencyIsUnlocking()
+    {
+        var now = RedemptionTasks.Now;
+        foreach (string currency in (string[])[CashOutCurrency.Currency_PayPal, CashOutCurrency.Currency_Amazon])
+        {
+            var items = RedeemService.ListItems(currency);
+            for (int i = 0; i < items.Count; i++)
+            {
+                var record = RedemptionTasks.Record(currency, i);
+                RedemptionTasks.CountAd(record, items[i], now);
+                RedemptionTasks.Refresh(record, items[i], now);
+            }
+        }
+        foreach (var list in _currencyTypeViews)
+        {
+            if (list.GameObject.ActiveInHierarchy)
+                list.CurrencyIsUnlocking();
+        }
     }
 
     /// <summary>Money as it reads on screen; see <see cref="MoneyText"/>.</summary>

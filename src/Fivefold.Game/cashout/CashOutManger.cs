@@ -36,6 +36,15 @@ public sealed class CashOutManger : Behaviour
     /// <summary>The receive-reward popup.</summary>
     public RecvieView? _RecvieView;
 
+    /// <summary>The online-time counter, which runs while the layer is on.</summary>
+    public GameObject? _onlineOften;
+
+    /// <summary>The PayPal screen.</summary>
+    public GameObject? _paypalView;
+
+    /// <summary>The Amazon screen.</summary>
+    public GameObject? _amazonView;
+
     private readonly NetworkClock _clock = new();
     private bool _isNextLevel;
     private bool _isRecvieView;
@@ -97,8 +106,8 @@ public sealed class CashOutManger : Behaviour
         CashOutBool = status == RedeemStatus.Open;
         if (status is RedeemStatus.Initialising or RedeemStatus.Open)
             reqTime();
-        if (_cashOutView is not null && _cashOutView.ActiveSelf != CashOutBool)
-            _cashOutView.SetActive(CashOutBool);
+        ShowWithLayer(_cashOutView);
+        ShowWithLayer(_onlineOften);
         LogUtility.instance.Log($"{TAG} service {status}, reward layer {(CashOutBool ? "on" : "off")}");
         if (CashOutBool)
             OpenSignView();
@@ -174,9 +183,22 @@ public sealed class CashOutManger : Behaviour
             EventDispatcher.Global.DispatchEvent(EventEnum.GameStart);
     }
 
-    private void OpenAmazonView(MessageEntity? entity) => NotBuiltYet(CashOutInfo.OpenAmazonView, "the Amazon list");
+    private void OpenAmazonView(MessageEntity? entity) => ShowScreen(_amazonView);
 
-    private void OpenPaypalView(MessageEntity? entity) => NotBuiltYet(CashOutInfo.OpenPaypalView, "the PayPal list");
+    // "CashOutPaypalView" is stored as 1 when the coordinator starts, so the list opens directly.
+    private void OpenPaypalView(MessageEntity? entity) => ShowScreen(_paypalView);
+
+    private static void ShowWithLayer(GameObject? view)
+    {
+        if (view is not null && view.ActiveSelf != CashOutBool)
+            view.SetActive(CashOutBool);
+    }
+
+    private static void ShowScreen(GameObject? screen)
+    {
+        if (CashOutBool)
+            screen?.SetActive(true);
+    }
 
     private void OpenSignView(MessageEntity? entity) => NotBuiltYet(CashOutInfo.OpenSignView, "the sign-in panel");
 

@@ -14,14 +14,6 @@ public sealed class UnbuiltViewMessages : Behaviour
     /// <summary>Each message and the view that will answer it.</summary>
     public static readonly IReadOnlyList<(string Message, string View)> Pending =
     [
-        (CashOutInfo.OnClickCurrencyBtn, "the currency screens"),
-        (CashOutInfo.CurrencyIsUnlocking, "the currency screens"),
-        (CashOutInfo.OnClickRedeemBtn, "the currency screens"),
-        (CashOutInfo.OpenCurrencyConditionView, "the currency screens"),
-        (CashOutInfo.CloseCurrency, "the currency screens"),
-        (CashOutInfo.IsCurrencyBtnOnClick, "the amount buttons"),
-        (CashOutInfo.SendReviewByItem, "the amount lists"),
-        (CashOutInfo.IsTimeType, "the amount lists"),
         (CashOutInfo.SetIphone12View, "the phone-prize entry"),
         (CashOutInfo.OpenShoppingView, "the phone-prize entry"),
         (CashOutInfo.AddOrderDeliveryShowAD, "the phone-prize entry"),

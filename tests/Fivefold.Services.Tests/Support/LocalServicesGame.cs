@@ -87,6 +87,29 @@ internal sealed class LocalServicesGame : IDisposable
     /// <summary>The receive-reward popup.</summary>
     public RecvieView Popup => CashOutInstance.Instance.CashOutMrg!._RecvieView!;
 
+    /// <summary>The redemptions the service holds, oldest first: whether each was cancelled.</summary>
+    public List<bool> Redemptions()
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={_folder.Combine(RedeemDatabase.DefaultFileName)};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT cancelled IS NOT NULL FROM redemptions ORDER BY id";
+        using var reader = command.ExecuteReader();
+        var cancelled = new List<bool>();
+        while (reader.Read())
+            cancelled.Add(reader.GetBoolean(0));
+        return cancelled;
+    }
+
+    /// <summary>Watches one rewarded ad to its end through the overlay.</summary>
+    public void WatchAd()
+    {
+        Ad.ShowRewardAd("Test", "Test", null, null, null);
+        Advance(3.6f);
+        Press("AdOverlay/Card/Close");
+        Advance(0.3f);
+    }
+
     /// <summary>A balance as the redemption service keeps it.</summary>
     public static float Balance(string currency) => RedeemService.QueryBalance(currency);
 

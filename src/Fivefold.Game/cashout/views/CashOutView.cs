@@ -3,6 +3,7 @@ using Fivefold.Engine.Core;
 using Fivefold.Engine.UI;
 using PlayerInfo;
 using ToolUtil;
+using MusicUtil = Brivo.ToolUtil.MusicUtil;
 
 namespace Brivo.CashOut;
 
@@ -24,6 +25,12 @@ public sealed class CashOutView : Behaviour
     /// <summary>Where an Amazon coin lands.</summary>
     public Transform? AmazonTarget;
 
+    /// <summary>The PayPal balance's pill, which opens the PayPal screen.</summary>
+    public Button? _paypalBtn;
+
+    /// <summary>The Amazon balance's pill, which opens the Amazon screen.</summary>
+    public Button? _amazonBtn;
+
     /// <summary>The panel's contents, kept out of the way of the new-player guide's cards while the guide runs.</summary>
     public GameObject? _body;
 
@@ -40,6 +47,10 @@ public sealed class CashOutView : Behaviour
         _subscribed = true;
         InitCash(null);
     }
+
+    public void OnClickPayPalBtn() => Open(CashOutInfo.OpenPaypalView);
+
+    public void OnClickAmazonBtn() => Open(CashOutInfo.OpenAmazonView);
 
     protected override void Update()
     {
@@ -64,6 +75,12 @@ public sealed class CashOutView : Behaviour
         SetBalance(_usdText, _usd);
         SetBalance(_amazonText, _amazon);
         LogUtility.instance.Log($"{TAG} balances {_usdText?.Text} / {_amazonText?.Text}");
+    }
+
+    private static void Open(string message)
+    {
+        MusicUtil.Instance.PlayEffectMusic("DL_Btn", false);
+        MessageCenter.DispatchMessage(message, null);
     }
 
     private static void SetBalance(TextLabel? label, float balance)

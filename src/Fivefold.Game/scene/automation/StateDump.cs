@@ -57,6 +57,7 @@ public static class StateDump
         json.WriteNumber(CashOutCurrency.Currency_Amazon, RedeemService.QueryBalance(CashOutCurrency.Currency_Amazon));
         json.WriteEndObject();
         json.WriteNumber("FormCount", CashOutManger.FormCount);
+        WriteAmounts(json);
         var manager = CashOutInstance.exists ? CashOutInstance.Instance.CashOutMrg : null;
         if (manager is { IsRecvieViewOpen: true } && manager._RecvieView?.Offer is { } offer)
         {
@@ -71,6 +72,41 @@ public static class StateDump
         else
         {
             json.WriteNull("popup");
+        }
+        json.WriteEndObject();
+    }
+
+    /// <summary>Each redeemable amount of both currencies: where it stands and its task's progress.</summary>
+    private static void WriteAmounts(Utf8JsonWriter json)
+    {
+        var now = RedemptionTasks.Now;
+        json.WriteStartObject("amounts");
+        foreach (string currency in (string[])[CashOutCurrency.Currency_PayPal, CashOutCurrency.Currency_Amazon])
+        {
+            json.WriteStartArray(currency);
+            var items = RedeemService.ListItems(currency);
+            for (int i = 0; i < items.Count; i++)
+            {
+                var record = RedemptionTasks.Record(currency, i);
+                json.WriteStartObject();
+                json.WriteNumber("value", items[i].value);
+                json.WriteString("state", record.State.ToString());
+                switch (record.State)
+                {
+                    case AmountState.FirstTask:
+                        json.WriteNumber("ads", RedemptionTasks.FirstTaskAds(record));
+                        json.WriteNumber("target", RedemptionTasks.FirstTaskAdTarget(items[i]) ?? 0);
+                        json.WriteString("timeLeft", RemainingTime.Format((RedemptionTasks.FirstTaskEnd(record) ?? now) - now));
+                        break;
+                    case AmountState.SecondTask or AmountState.SecondTaskDone:
+                        json.WriteNumber("ads", record.SecondTaskAds);
+                        json.WriteNumber("target", RedemptionTasks.SecondTaskAdTarget);
+                        json.WriteString("timeLeft", RemainingTime.Format((RedemptionTasks.SecondTaskEnd(record) ?? now) - now));
+                        break;
+                }
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
         }
         json.WriteEndObject();
     }

@@ -22,23 +22,31 @@ internal static class BalancePanelBuilder
     {
         var root = UiFactory.Rect(nameof(CashOutView), canvas, Position, new Vector2(680f, 96f));
         var body = UiFactory.Rect("Balances", root.Transform, Vector2.Zero, root.Transform.Size);
-        var (usdText, usdCoin) = Pill(body.Transform, widgets, CashOutCurrency.Currency_PayPal, -PillX, LanguagePictureKeys.CashCoin);
-        var (amazonText, amazonCoin) = Pill(body.Transform, widgets, CashOutCurrency.Currency_Amazon, PillX, LanguagePictureKeys.GiftCoin);
-        return root.AddComponent<CashOutView>(v =>
+        var (usdText, usdCoin, usdButton) = Pill(body.Transform, widgets, CashOutCurrency.Currency_PayPal, -PillX, LanguagePictureKeys.CashCoin);
+        var (amazonText, amazonCoin, amazonButton) = Pill(body.Transform, widgets, CashOutCurrency.Currency_Amazon, PillX, LanguagePictureKeys.GiftCoin);
+        var view = root.AddComponent<CashOutView>(v =>
         {
             v._body = body;
             v._usdText = usdText;
             v._amazonText = amazonText;
             v.PayPalTarget = usdCoin;
             v.AmazonTarget = amazonCoin;
+            v._paypalBtn = usdButton;
+            v._amazonBtn = amazonButton;
         });
+        usdButton.OnClick.AddListener(view.OnClickPayPalBtn);
+        amazonButton.OnClick.AddListener(view.OnClickAmazonBtn);
+        return view;
     }
 
-    private static (TextLabel Text, Transform Coin) Pill(Transform body, HudWidgets widgets, string name, float x, string coinPicture)
+    /// <summary>A balance pill, which is also the button that opens its currency's screen.</summary>
+    private static (TextLabel Text, Transform Coin, Button Button) Pill(Transform body, HudWidgets widgets, string name, float x, string coinPicture)
     {
-        var pill = widgets.Surface(name, body, new Vector2(x, 0f), PillSize, HudSprites.Pill).Transform;
+        var surface = widgets.Surface(name, body, new Vector2(x, 0f), PillSize, HudSprites.Pill, blocksPointer: true);
+        var pill = surface.Transform;
+        var button = surface.GameObject.AddComponent<Button>();
         var coin = UiFactory.Icon("Coin", pill, new Vector2((-PillSize.X / 2f) + 14f, 0f), new Vector2(88f, 88f), LanguageMgr.Instance.GetImg(coinPicture)).Transform;
         var text = HudWidgets.Amount("Text", pill, new Vector2(30f, 1f), new Vector2(PillSize.X - 110f, 60f), "0", 46f, TextStyle.Bright);
-        return (text, coin);
+        return (text, coin, button);
     }
 }

@@ -8,7 +8,7 @@ namespace Fivefold.Game.Scene.Cashout;
 /// <summary>
 /// The reward layer's own object, kept for the whole run: its coordinator and facade, the
 /// listener for the views still to come, and a canvas above the HUD (under the ads) holding the
-/// receive-reward popup. The balance panel sits in the HUD's canvas, under the HUD's popups.
+/// two currency screens and the receive-reward popup. The balance panel sits in the HUD's canvas, under the HUD's popups.
 /// </summary>
 internal static class RewardLayerBuilder
 {
@@ -20,13 +20,25 @@ internal static class RewardLayerBuilder
         var root = world.CreateObject("CashOut");
         root.SetActive(false);
         root.AddComponent<Canvas>(c => c.SortOrder = SortOrder);
+        var payPal = CurrencyScreenBuilder.Build(root.Transform, widgets, CurrencyType.USD);
+        var amazon = CurrencyScreenBuilder.Build(root.Transform, widgets, CurrencyType.Amazon);
         var popup = RewardPopupBuilder.Build(root.Transform, widgets, balances);
+        var online = world.CreateObject(nameof(OnlineOften), root.Transform);
+        online.SetActive(false);
+        online.AddComponent<OnlineOften>();
         root.AddComponent<CashOutManger>(m =>
         {
             m._cashOutView = balances.GameObject;
             m._RecvieView = popup;
+            m._paypalView = payPal.GameObject;
+            m._amazonView = amazon.GameObject;
+            m._onlineOften = online;
         });
-        root.AddComponent<CashOutInstance>(f => f._cashOutView = balances);
+        root.AddComponent<CashOutInstance>(f =>
+        {
+            f._cashOutView = balances;
+            f._currencyTypeViews = [payPal._currency1!, amazon._currency1!];
+        });
         root.AddComponent<UnbuiltViewMessages>();
         root.SetActive(true);
     }

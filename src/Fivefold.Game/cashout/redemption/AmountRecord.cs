@@ -1,0 +1,122 @@
+using Brivo.Util;
+using Fivefold.Engine.Storage;
+
+namespace Brivo.CashOut;
+
+/// <summary>Where one redeemable amount stands.</summary>
+public enum AmountState
+{
+    Idle,
+    FirstTask,
+    SecondTask,
+    SecondTaskDone,
+    Redeemed,
+    Hidden,
+}
+
+/// <summary>
+/// The stored state of one amount (currency c, item index i): "CashOut" + c + i, the task text
+/// "CurrencyCountDownTimeleft" + c + i, the second task's start and ad count, and when it was seen
+/// redeemed. Every value is read by its type; one that cannot be read counts as absent.
+/// </summary>
+public sealed class AmountRecord(IKeyValueStore store, string currency, int index)
+{
+    public const string Requested = "CashOut";
+    public const string SecondTaskText = "10";
+    public const string SecondTaskDoneText = "9";
+    public const string RedeemedText = "1";
+    public const string HiddenText = "2";
+
+    private const int RequestedValue = 2;
+    private const int RedeemedValue = 1;
+
+    private readonly string _suffix = currency + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public string Currency { get; } = currency;
+
+    public int Index { get; } = index;
+
+    private string RKey => Requested + _suffix;
+
+    private string TKey => CashOutStoreKey.CurrencyCountDownTimeleft + _suffix;
+
+    private string OTKey => CashOutStoreKey.CurrencyOrderRequestTime + _suffix;
+
+    private string OAKey => CashOutStoreKey.CurrencyOrderRequestAdCount + _suffix;
+
+    private string ReviewKey => CashOutStoreKey.SendReviewByItemTime + _suffix;
+
+    /// <summary>The amount's state from its stored texts; unreadable ones leave it idle.</summary>
+    public AmountState State
+    {
+        get
+        {
+            string task = store.GetString(TKey);
+            int requested = store.GetInt(RKey, 0);
+            return task switch
+            {
+                HiddenText when requested == RedeemedValue => AmountState.Hidden,
+                RedeemedText when requested == RedeemedValue => AmountState.Redeemed,
+                SecondTaskText when requested == RequestedValue => AmountState.SecondTask,
+                SecondTaskDoneText when requested == RequestedValue => AmountState.SecondTaskDone,
+                _ when requested == RequestedValue && FirstTaskStart is not null => AmountState.FirstTask,
+                _ => AmountState.Idle,
+            };
+        }
+    }
+
+    /// <summary>When the first task started, or null when none is running (or its text cannot be read).</summary>
+    public DateTime? FirstTaskStart => DateTimeText.TryParse(store.GetString(TKey), out var start) ? start : null;
+
+    /// <summary>The first task's text as stored, which names its ad counter.</summary>
+    public string FirstTaskText => store.GetString(TKey);
+
+    public DateTime? SecondTaskStart => DateTimeText.TryParse(store.GetString(OTKey), out var start) ? start : null;
+
+    public int SecondTaskAds => Math.Max(0, store.GetInt(OAKey, 0));
+
+    public DateTime? SeenRedeemed => DateTimeText.TryParse(store.GetString(ReviewKey), out var seen) ? seen : null;
+
+    public void StartFirstTask(DateTime now)
+    {
+        store.SetInt(RKey, RequestedValue);
+        store.SetString(TKey, DateTimeText.Format(now));
+    }
+
+    public void StartSecondTask(DateTime now)
+    {
+        store.SetString(TKey, SecondTaskText);
+        store.SetString(OTKey, DateTimeText.Format(now));
+        store.SetInt(OAKey, 0);
+    }
+
+    public void CountSecondTaskAd(int needed)
+    {
+        int ads = SecondTaskAds + 1;
+        store.SetInt(OAKey, ads);
+        if (ads >= needed)
+            store.SetString(TKey, SecondTaskDoneText);
+    }
+
+    public void MarkRedeemed(DateTime now)
+    {
+        store.SetInt(RKey, RedeemedValue);
+        store.SetString(TKey, RedeemedText);
+        store.DeleteKey(OTKey);
+        store.DeleteKey(OAKey);
+        store.SetString(ReviewKey, DateTimeText.Format(now));
+    }
+
+    public void MarkSeenRedeemed(DateTime now) => store.SetString(ReviewKey, DateTimeText.Format(now));
+
+    public void Hide() => store.SetString(TKey, HiddenText);
+
+    /// <summary>Forgets every task of the amount: it is idle again.</summary>
+    public void Clear()
+    {
+        store.DeleteKey(RKey);
+        store.DeleteKey(TKey);
+        store.DeleteKey(OTKey);
+        store.DeleteKey(OAKey);
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Brivo.ToolUtil;
+using Fivefold.Engine.Core;
+using Fivefold.Engine.Tweening;
+using Fivefold.Engine.UI;
+using MusicUtil = Brivo.ToolUtil.MusicUtil;
+
+namespace Brivo.CashOut;
+
+/// <summary>
+/// The payout form of a currency: an e-mail and an account name. Both are checked before
+/// anything is stored: an invalid field stays open, marked, with a tip that says what is wrong.
+/// Confirming hands back to the conditions popup, which then sends the request.
+/// </summary>
+public sealed class CurrencyCashView : Behaviour
+{
+    public Button? _redeemBtn;
+
+    public Button? _closeBtn;
+
+    public InputField? _accountEMail1;
+
+    public InputField? _accountEMail2;
+
+    /// <summary>The content that grows in when the form opens.</summary>
+    public Transform? _all;
+
+    public string _currencyType = string.Empty;
+
+    public int _moneyIndex;
+
+    public RedeemItem? _rdmItem;
+
+    /// <summary>Opens the form for amount <paramref name="moneyIndex"/> of <paramref name="currencyType"/>, filled with the stored account.</summary>
+    public void Open(string currencyType, int moneyIndex)
+    {
+        _currencyType = currencyType;
+        _moneyIndex = moneyIndex;
+        _rdmItem = RedeemService.ItemAt(currencyType, moneyIndex);
+        var (email, account) = AccountStore.Read(currencyType);
+        SetField(_accountEMail1, email);
+        SetField(_accountEMail2, account);
+        GameObject.SetActive(true);
+        var content = _all ?? Transform;
+        content.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        content.TweenScale(Vector3.One, 0.3f).SetEase(Ease.InOutBack);
+    }
+
+    /// <summary>Confirm: both fields are checked; valid ones are stored and the conditions popup opens again.</summary>
+    public void OnClickRedeemBtn()
+    {
+        MusicUtil.Instance.PlayEffectMusic("DL_Btn", false);
+        var problem = AccountStore.Save(_currencyType, _accountEMail1?.Text, _accountEMail2?.Text);
+        MarkInvalid(_accountEMail1, problem == AccountStore.Problem.InvalidEmail);
+        MarkInvalid(_accountEMail2, problem == AccountStore.Problem.MissingAccount);
+        switch (problem)
+        {
+            case AccountStore.Problem.InvalidEmail:
+                TipsView.Instance.OpenTipsView("Please enter a valid e-mail address.");
+                return;
+            case AccountStore.Problem.MissingAccount:
+                TipsView.Instance.OpenTipsView("Please enter your account name.");
+                return;
+        }
+        GameObject.SetActive(false);
+        MessageCenter.DispatchMessage(CashOutInfo.OpenCurrencyConditionView, null);
+    }
+
+    public void OnClickCloseBtn()
+    {
+        MusicUtil.Instance.PlayEffectMusic("DL_Btn", false);
+        var content = _all ?? Transform;
+        content.TweenScale(Vector3.Zero, 0.3f).SetEase(Ease.InBack).OnComplete(() => GameObject.SetActive(false));
+    }
+
+    private static void SetField(InputField? field, string text)
+    {
+        if (field is null)
+            return;
+        field.Text = text;
+        field.Invalid = false;
+    }
+
+    private static void MarkInvalid(InputField? field, bool invalid)
+    {
+        if (field is not null)
+            field.Invalid = invalid;
+    }
+}

@@ -1,0 +1,63 @@
+using Fivefold.Engine.Core;
+
+namespace Brivo.CashOut;
+
+/// <summary>
+/// The player's online time, kept across runs: counted from the frames' real time while the
+/// reward layer is on, so moving the device clock or the network clock's first answer adds
+/// nothing. It is stored as total minutes and the seconds beyond them every few seconds and when
+/// the layer goes away, so a crash loses at most those few seconds and no hours are dropped.
+/// </summary>
+public sealed class OnlineOften : Behaviour
+{
+    public const string MinutesKey = "OnlineOftenMinutes";
+    public const string SecondsKey = "OnlineOftenSeconds";
+
+    private const double SaveEverySeconds = 5d;
+
+    public TimeSpan _orderTime;
+
+    public bool _isOnlineOften;
+
+    private double _sinceSave;
+
+    protected override void OnEnable()
+    {
+        var store = World.Storage;
+        _orderTime = store.HasKey(MinutesKey)
+            ? TimeSpan.FromMinutes(Math.Max(0, store.GetInt(MinutesKey, 0))) + TimeSpan.FromSeconds(Math.Clamp(store.GetInt(SecondsKey, 0), 0, 59))
+            : TimeSpan.Zero;
+    }
+
+    protected override void Update()
+    {
+        double dt = World.Clock.UnscaledDeltaTime;
+        _orderTime += TimeSpan.FromSeconds(dt);
+        _isOnlineOften = true;
+        _sinceSave += dt;
+        if (_sinceSave >= SaveEverySeconds)
+            Save();
+    }
+
+    protected override void OnDisable() => Save();
+
+    /// <summary>The online time so far, or zero before the first count since the last reset.</summary>
+    public TimeSpan GetOnlineOftenTime() => _isOnlineOften ? _orderTime : TimeSpan.Zero;
+
+    /// <summary>Starts the online time over (after the last online-time claim of a cycle).</summary>
+    public void DesInfo()
+    {
+        World.Storage.DeleteKey(MinutesKey);
+        World.Storage.DeleteKey(SecondsKey);
+        _orderTime = TimeSpan.Zero;
+        _isOnlineOften = false;
+    }
+
+    private void Save()
+    {
+        _sinceSave = 0d;
+        long minutes = (long)_orderTime.TotalMinutes;
+        World.Storage.SetInt(MinutesKey, (int)Math.Min(minutes, int.MaxValue));
+        World.Storage.SetInt(SecondsKey, _orderTime.Seconds);
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Brivo.CashOut;
+using Brivo.ToolUtil;
+using Fivefold.Engine.Core;
+using Fivefold.Engine.UI;
+using Fivefold.Game.Scene.Hud;
+
+namespace Fivefold.Game.Scene.Cashout;
+
+/// <summary>The payout form: the e-mail and account fields with their hints, and the confirm button.</summary>
+internal static class PayoutFormBuilder
+{
+    private static readonly Vector2 FieldSize = new(520f, 84f);
+
+    public static CurrencyCashView Build(Transform screen, HudWidgets widgets)
+    {
+        var root = UiFactory.Rect("Form", screen, Vector2.Zero, HudLayout.Screen);
+        root.SetActive(false);
+        UiFactory.Panel("mask", root.Transform, Vector2.Zero, HudLayout.Screen * 2f, null, CurrencyScreenBuilder.Veil);
+        var view = root.AddComponent<CurrencyCashView>();
+        var panel = PopupFrame.Panel(root, widgets, Vector2.Zero, new Vector2(600f, 560f), "Payout account");
+        view._all = panel;
+        view._closeBtn = PopupFrame.CloseButton(panel, widgets, view.OnClickCloseBtn);
+        view._accountEMail1 = Field("Email", panel, new Vector2(0f, 110f), "E-mail", widgets);
+        view._accountEMail2 = Field("Account", panel, new Vector2(0f, -10f), "Account name", widgets);
+        view._redeemBtn = widgets.CaptionButton("Confirm", panel, new Vector2(0f, -160f), CurrencyScreenBuilder.WideButtonSize, ButtonLook.Green, "Confirm", view.OnClickRedeemBtn);
+        return view;
+    }
+
+    private static InputField Field(string name, Transform panel, Vector2 position, string hintKey, HudWidgets widgets)
+    {
+        var field = InputFieldBuilder.Build(name, panel, position, FieldSize, 32f, LanguageMgr.Instance.GetValueToKey(hintKey));
+        if (field.Background is { } background)
+        {
+            background.Sprite = widgets.Sprite(HudSprites.Inset);
+            background.Type = ImageType.Sliced;
+        }
+        field.CharacterLimit = AccountStore.MaxLength;
+        return field;
+    }
+}
