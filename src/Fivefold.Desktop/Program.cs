@@ -51,8 +51,8 @@ public static class Program
             int code = options.Benchmark
                 ? Benchmark.Run(options, Console.Out)
                 : options.Headless
-                    ? HeadlessSession.Run(options, store, script, Console.Out)
-                    : WindowSession.Run(options, store, script, Console.Out);
+                    ? HeadlessSession.Run(options, store, script, wallClock, Console.Out)
+                    : WindowSession.Run(options, store, script, wallClock, Console.Out);
             return code == 0 && logs.ErrorCount > 0 && options.BotMoves is not null ? 1 : code;
         }
         catch (StartupFailureException e)

@@ -7,8 +7,10 @@ namespace Fivefold.Engine.Timing;
 /// </summary>
 public sealed class ShiftableClock(TimeProvider inner) : TimeProvider
 {
-    /// <summary>How far the clock may get ahead of its inner clock in all, so its dates stay representable.</summary>
-    public static readonly TimeSpan MaxOffset = TimeSpan.FromDays(36525);
+    /// <summary>How far, in days, the clock may get ahead of its inner clock in all (a century), so its dates stay representable.</summary>
+    public const int MaxOffsetDays = 36525;
+
+    public static readonly TimeSpan MaxOffset = TimeSpan.FromDays(MaxOffsetDays);
 
     // One field read once per call, so a reader on another thread never sees half a move.
     private long _offsetTicks;
