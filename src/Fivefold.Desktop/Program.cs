@@ -1,6 +1,7 @@
 using Fivefold.Desktop.App;
 using Fivefold.Desktop.Window;
 using Fivefold.Engine.Randomness;
+using Fivefold.Engine.Timing;
 
 namespace Fivefold.Desktop;
 
@@ -44,12 +45,14 @@ public static class Program
             var script = ScriptFile.Load(options.ScriptPath);
             using var logs = new LogSinks(GameStorage.LogFolder(options));
             using var store = GameStorage.Open(options);
-            using var services = options.Benchmark ? null : ServiceSetup.Install(options, GameStorage.LogFolder(options), TimeProvider.System);
+            // One wall clock for the game and every stand-in, so moving it moves them all alike.
+            var wallClock = new ShiftableClock(TimeProvider.System);
+            using var services = options.Benchmark ? null : ServiceSetup.Install(options, GameStorage.LogFolder(options), wallClock);
             int code = options.Benchmark
                 ? Benchmark.Run(options, Console.Out)
                 : options.Headless
-                    ? HeadlessSession.Run(options, store, script, Console.Out)
-                    : WindowSession.Run(options, store, script, Console.Out);
+                    ? HeadlessSession.Run(options, store, script, wallClock, Console.Out)
+                    : WindowSession.Run(options, store, script, wallClock, Console.Out);
             return code == 0 && logs.ErrorCount > 0 && options.BotMoves is not null ? 1 : code;
         }
         catch (StartupFailureException e)

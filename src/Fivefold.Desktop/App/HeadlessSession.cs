@@ -2,6 +2,7 @@ using Fivefold.Engine.Hosting;
 using Fivefold.Engine.Randomness;
 using Fivefold.Engine.Resources;
 using Fivefold.Engine.Storage;
+using Fivefold.Engine.Timing;
 using Fivefold.Game.Scene;
 using Fivefold.Game.Scene.Automation;
 
@@ -10,7 +11,7 @@ namespace Fivefold.Desktop.App;
 /// <summary>Runs the game with the manual clock: a script, or the bot.</summary>
 public static class HeadlessSession
 {
-    public static int Run(LaunchOptions options, IKeyValueStore store, List<ScriptCommand>? script, TextWriter output)
+    public static int Run(LaunchOptions options, IKeyValueStore store, List<ScriptCommand>? script, ShiftableClock wallClock, TextWriter output)
     {
         var host = CreateHost(options, store);
         if (options.BotMoves is int moves)
@@ -21,7 +22,7 @@ public static class HeadlessSession
             return result.Failure is null ? 0 : 1;
         }
         host.Step();
-        foreach (var frame in new ScriptRunner(host.World, script!, output, canTakeScreenshots: false).Frames())
+        foreach (var frame in new ScriptRunner(host.World, script!, output, canTakeScreenshots: false, wallClock).Frames())
             host.StepWith(frame.Pointer, frame.Held);
         return 0;
     }

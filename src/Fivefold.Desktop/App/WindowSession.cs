@@ -8,6 +8,7 @@ using Fivefold.Engine.Diagnostics;
 using Fivefold.Engine.Hosting;
 using Fivefold.Engine.Resources;
 using Fivefold.Engine.Storage;
+using Fivefold.Engine.Timing;
 using Fivefold.Game.Scene.Automation;
 
 namespace Fivefold.Desktop.App;
@@ -15,7 +16,7 @@ namespace Fivefold.Desktop.App;
 /// <summary>Runs the game in the window: the player's mouse, or a script with screenshots.</summary>
 public static class WindowSession
 {
-    public static int Run(LaunchOptions options, IKeyValueStore store, List<ScriptCommand>? script, TextWriter output)
+    public static int Run(LaunchOptions options, IKeyValueStore store, List<ScriptCommand>? script, ShiftableClock wallClock, TextWriter output)
     {
         using var window = new WindowHost(WindowOptionsFor(options));
         using var graphics = new GraphicsResources();
@@ -25,7 +26,7 @@ public static class WindowSession
         world.LoadScene(SceneChoice.For(options));
         var loop = new FrameLoop(world, graphics.Renderer);
         if (script is not null)
-            DriveByScript(window, new ScriptRunner(world, script, output, canTakeScreenshots: true));
+            DriveByScript(window, new ScriptRunner(world, script, output, canTakeScreenshots: true, wallClock));
         window.Run(loop, graphics.Renderer);
         store.Save();
         return 0;

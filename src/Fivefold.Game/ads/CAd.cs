@@ -26,7 +26,7 @@ public sealed class CAd
     /// The ad integration. Before <see cref="Init"/> requests reach an integration without a
     /// network, which answers each of them as when no ad is available.
     /// </summary>
-    public CAdBase ad => _ad ??= new CAdOrvel(new OfflineAdNetwork(), TimeProvider.System);
+    public CAdBase ad => _ad ??= new CAdOrvel(new OfflineAdNetwork(), PlatformServices.Time);
 
     /// <summary>True once <see cref="Init"/> has created and initialised the integration.</summary>
     public bool isOK { get; private set; }
@@ -95,8 +95,8 @@ public sealed class CAd
     {
 #if DEBUG
         if (UseTestAds)
-            return new CAdBrivo(TimeProvider.System);
+            return new CAdBrivo(PlatformServices.Time);
 #endif
-        return new CAdOrvel(PlatformServices.AdNetwork, TimeProvider.System);
+        return new CAdOrvel(PlatformServices.AdNetwork, PlatformServices.Time);
     }
 }

@@ -53,6 +53,17 @@ public sealed class HeadlessScriptTests
     [InlineData("wait soon", "script line 1: wait: 'soon' is not a number")]
     [InlineData("shot a.png", "script line 1: shot needs the window")]
     [InlineData("press Canvas/Nowhere", "script line 1: no object at 'Canvas/Nowhere'")]
+    [InlineData("wait 1\nclock 5h", "script line 2: clock: '5h' must start with '+'")]
+    [InlineData("clock +h", "script line 1: clock: '+h' needs a positive number before its unit")]
+    [InlineData("clock +5y", "script line 1: clock: '+5y' needs a unit at its end: s, m, h or d")]
+    [InlineData("clock +NaN", "script line 1: clock: '+NaN' needs a unit at its end")]
+    [InlineData("clock +NaNh", "script line 1: clock: '+NaNh' needs a positive number before its unit")]
+    [InlineData("clock +0s", "script line 1: clock: '+0s' needs a positive number before its unit")]
+    [InlineData("clock +-2d", "script line 1: clock: '+-2d' needs a positive number before its unit")]
+    [InlineData("clock +1e-9s", "script line 1: clock: '+1e-9s' is shorter than the clock's smallest step")]
+    [InlineData("clock +1h +2h", "script line 1: clock needs one step forward, such as +36h")]
+    [InlineData("clock +40000d", "script line 1: clock: '+40000d' is further than the clock moves in all (36525 days)")]
+    [InlineData("clock +36000d\nclock +600d", "script line 2: clock: the wall clock would be more than 36525 days ahead in all")]
     public void A_bad_script_line_stops_the_run_naming_the_line(string script, string message)
     {
         using var scratch = new Scratch();

@@ -34,6 +34,21 @@ public sealed class AdFacadeTests : IDisposable
     }
 
     [Fact]
+    public void The_integration_the_game_starts_dates_its_ads_by_the_game_s_wall_clock()
+    {
+        var clock = new ManualClock();
+        PlatformServices.Time = clock;
+        var game = new BoardGame();
+        var ad = CAd.instance.ad;
+        Assert.Equal("2026-03-14 09:30:00", game.Store.GetString(ad.AD_LAST_TIME_KEY));
+
+        clock.Advance(TimeSpan.FromDays(2).TotalSeconds);
+        ad.setAdLastTime();
+
+        Assert.Equal("2026-03-16 09:30:00", game.Store.GetString(ad.AD_LAST_TIME_KEY));
+    }
+
+    [Fact]
     public void Attribution_starts_the_redemption_service_once_and_its_start_opens_the_reward_layer()
     {
         var redeem = new RecordingRedeemService();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fivefold.Engine.Timing;
 
 namespace Fivefold.Game.Scene.Automation;
 
@@ -12,10 +13,14 @@ public enum ScriptVerb
     Board,
     Dump,
     Shot,
+    Clock,
 }
 
-/// <summary>One parsed script line: the verb, its numbers or text, and the line it came from.</summary>
-public sealed record ScriptCommand(int Line, ScriptVerb Verb, float[] Numbers, string Text);
+/// <summary>
+/// One parsed script line: the verb, its numbers or text, and the line it came from;
+/// <paramref name="ClockStep"/> is how far a clock line moves the wall clock.
+/// </summary>
+public sealed record ScriptCommand(int Line, ScriptVerb Verb, float[] Numbers, string Text, TimeSpan ClockStep = default);
 
 /// <summary>A script that cannot run, with the line that is at fault.</summary>
 public sealed class ScriptException(string message) : Exception(message);
@@ -24,7 +29,7 @@ public sealed class ScriptException(string message) : Exception(message);
 /// Reads automation scripts, one command a line; blank lines and lines starting with '#' are skipped.
 /// <c>tap C R</c> (a board cell), <c>click X Y</c> (design pixels from the top left),
 /// <c>press PATH</c> (a button by its object path), <c>wait S</c>, <c>board v0 … v24</c>,
-/// <c>dump</c>, <c>shot FILE</c>.
+/// <c>dump</c>, <c>shot FILE</c>, <c>clock +N</c> with a unit s, m, h or d (the wall clock forward).
 /// </summary>
 public static class ScriptParser
 {
@@ -57,7 +62,8 @@ public static class ScriptParser
             "dump" when args.Length == 0 => new ScriptCommand(line, ScriptVerb.Dump, [], string.Empty),
             "dump" => throw Fail(line, "dump takes no arguments"),
             "shot" => new ScriptCommand(line, ScriptVerb.Shot, [], Rest(line, "shot", text, "a file name")),
-            _ => throw Fail(line, $"unknown command '{parts[0]}' (known: tap, click, press, wait, board, dump, shot)"),
+            "clock" => new ScriptCommand(line, ScriptVerb.Clock, [], string.Empty, ClockStep(line, args)),
+            _ => throw Fail(line, $"unknown command '{parts[0]}' (known: tap, click, press, wait, board, dump, shot, clock)"),
         };
     }
 
@@ -76,6 +82,36 @@ public static class ScriptParser
             throw Fail(line, "wait needs seconds from 0 to 3600");
         return seconds;
     }
+
+    // "+36h", "+1.5h", "+90s": a plus (the clock never goes back), a positive number and its unit.
+    private static TimeSpan ClockStep(int line, ReadOnlySpan<string> args)
+    {
+        if (args.Length != 1)
+            throw Fail(line, "clock needs one step forward, such as +36h");
+        string step = args[0];
+        if (step[0] != '+')
+            throw Fail(line, $"clock: '{step}' must start with '+' (the clock only moves forward), such as +36h");
+        if (TicksPer(step[^1]) is not long unit)
+            throw Fail(line, $"clock: '{step}' needs a unit at its end: s, m, h or d");
+        const NumberStyles Unsigned = NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent;
+        if (!double.TryParse(step.AsSpan(1, step.Length - 2), Unsigned, CultureInfo.InvariantCulture, out double count) || !double.IsFinite(count) || count <= 0)
+            throw Fail(line, $"clock: '{step}' needs a positive number before its unit");
+        double ticks = Math.Round(count * unit);
+        if (ticks > ShiftableClock.MaxOffset.Ticks)
+            throw Fail(line, $"clock: '{step}' is further than the clock moves in all ({ShiftableClock.MaxOffsetDays} days)");
+        if (ticks < 1)
+            throw Fail(line, $"clock: '{step}' is shorter than the clock's smallest step (a tenth of a microsecond)");
+        return TimeSpan.FromTicks((long)ticks);
+    }
+
+    private static long? TicksPer(char unit) => unit switch
+    {
+        's' => TimeSpan.TicksPerSecond,
+        'm' => TimeSpan.TicksPerMinute,
+        'h' => TimeSpan.TicksPerHour,
+        'd' => TimeSpan.TicksPerDay,
+        _ => null,
+    };
 
     private static float[] BoardValues(int line, ReadOnlySpan<string> args)
     {

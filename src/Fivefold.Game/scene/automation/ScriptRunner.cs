@@ -1,15 +1,17 @@
 using System.Numerics;
 using Fivefold.Engine.Core;
 using Fivefold.Engine.Rendering;
+using Fivefold.Engine.Timing;
 using Fivefold.Engine.UI;
 
 namespace Fivefold.Game.Scene.Automation;
 
 /// <summary>
 /// Plays a parsed script against the running game, one frame request at a time, so the same
-/// script drives the headless host and the window alike. Taps go through the real pointer path.
+/// script drives the headless host and the window alike. Taps go through the real pointer path;
+/// clock lines move <paramref name="wallClock"/>, the one the game and its services read.
 /// </summary>
-public sealed class ScriptRunner(World world, IReadOnlyList<ScriptCommand> commands, TextWriter output, bool canTakeScreenshots)
+public sealed class ScriptRunner(World world, IReadOnlyList<ScriptCommand> commands, TextWriter output, bool canTakeScreenshots, ShiftableClock wallClock)
 {
     private Vector2 _pointer;
 
@@ -42,6 +44,9 @@ public sealed class ScriptRunner(World world, IReadOnlyList<ScriptCommand> comma
                 return [];
             case ScriptVerb.Board:
                 ApplyBoard(command);
+                return [];
+            case ScriptVerb.Clock:
+                MoveWallClock(command);
                 return [];
             default:
                 output.WriteLine(StateDump.Write());
@@ -92,6 +97,14 @@ public sealed class ScriptRunner(World world, IReadOnlyList<ScriptCommand> comma
         if (!button.IsActiveAndEnabled || !button.Interactable)
             throw new ScriptException($"script line {command.Line}: the button '{command.Text}' is hidden or disabled");
         button.Press();
+    }
+
+    // Only the wall clock moves: no frame runs, so game time and animations stay where they were.
+    private void MoveWallClock(ScriptCommand command)
+    {
+        if (command.ClockStep > wallClock.Headroom)
+            throw new ScriptException($"script line {command.Line}: clock: the wall clock would be more than {ShiftableClock.MaxOffsetDays} days ahead in all");
+        wallClock.Advance(command.ClockStep);
     }
 
     private static void ApplyBoard(ScriptCommand command)

@@ -3,6 +3,7 @@ using System.Globalization;
 using Fivefold.Engine.Core;
 using Fivefold.Engine.Timing;
 using Fivefold.Engine.UI;
+using Fivefold.Game.Platform;
 
 namespace Brivo.ToolUtil;
 
@@ -69,8 +70,8 @@ public sealed class RollValue : Behaviour
     /// <summary>Kept for callers that set it; the formatting does not use it.</summary>
     public float point;
 
-    /// <summary>The wall clock the rolls are timed by.</summary>
-    public TimeProvider Clock = TimeProvider.System;
+    /// <summary>The wall clock the rolls are timed by: the game's, unless a test sets its own.</summary>
+    public TimeProvider Clock = PlatformServices.Time;
 
     protected override void Awake()
     {

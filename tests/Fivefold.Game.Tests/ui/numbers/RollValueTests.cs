@@ -2,6 +2,7 @@ using Brivo.ToolUtil;
 using Fivefold.Engine.Core;
 using Fivefold.Engine.Hosting;
 using Fivefold.Engine.UI;
+using Fivefold.Game.Platform;
 
 namespace Fivefold.Game.Tests.Ui.Numbers;
 
@@ -140,6 +141,30 @@ public sealed class RollValueTests
     {
         _clock.Now = DateTimeOffset.UnixEpoch.AddMilliseconds(milliseconds);
         _host.Step();
+    }
+}
+
+/// <summary>A roll that was given no clock of its own is timed by the game's wall clock.</summary>
+public sealed class RollValueGameClockTests : IDisposable
+{
+    public void Dispose() => PlatformServices.UseOffline();
+
+    [Fact]
+    public void A_roll_without_a_clock_of_its_own_follows_the_game_s_wall_clock()
+    {
+        var clock = new ManualClock();
+        PlatformServices.Time = clock;
+        var host = new HeadlessHost();
+        var canvas = host.World.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var label = canvas.AddComponentOnChild("Money0");
+        canvas.AddComponent<RollValue>(r => r.lab_value = label.GameObject);
+
+        host.Step();
+        clock.Now = DateTimeOffset.UnixEpoch.AddMilliseconds(250);
+        host.Step();
+
+        Assert.Equal("25.00", label.Text);
     }
 }
 
