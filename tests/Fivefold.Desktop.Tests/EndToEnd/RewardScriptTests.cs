@@ -79,5 +79,43 @@ public sealed class RewardScriptTests
         Assert.Equal(popup.GetProperty("value").GetSingle(), Balance(dumps[1], "PayPal"));
     }
 
+    [Fact]
+    public void A_scripted_run_requests_the_smallest_amount_watches_its_ads_moves_the_clock_and_sees_it_redeemed()
+    {
+        using var scratch = new Scratch();
+        const string Ad = "press CashOut/PayPalView/Conditions/viewbox/AdBtn\nwait 2.6\npress AdOverlay/Card/Close\nwait 0.4\n";
+        var script = scratch.Write("redeem.txt", $"""
+            wait 5
+            board {Board}
+            wait 0.5
+            tap 0 0
+            wait 1
+            press CashOut/RecvieView/PayPalCard/Panel/Collect
+            wait 3
+            press Canvas/FocusView/mask
+            wait 1
+            press Canvas/CashOutView/Balances/PayPal
+            wait 1
+            press CashOut/PayPalView/viewbox/List/0
+            wait 1
+            dump
+            {string.Concat(Enumerable.Repeat(Ad, 5))}
+            dump
+            clock +30h
+            wait 0.5
+            {string.Concat(Enumerable.Repeat(Ad, 50))}
+            dump
+            """);
+        var preset = scratch.Write("preset.json", """{ "DataKey_plusOneNewGuide": "false", "PayPalCashOutEMail1": "pat@example.com", "PayPalCashOutEMail2": "Pat Doe" }""");
+
+        var (code, output, errors) = FivefoldProcess.Run("--headless", "--seed", "3", "--data-dir", scratch.DataDir, "--preset", preset, "--services", scratch.Write("services.json", Services("Direct").Replace("\"min\": 0.3, \"max\": 0.5", "\"min\": 0.6, \"max\": 0.6", StringComparison.Ordinal)), "--script", script);
+
+        Assert.True(code == 0, errors);
+        var amounts = FivefoldProcess.Dumps(output).Select(static d => d.GetProperty("rewardLayer").GetProperty("amounts").GetProperty("PayPal")[0]).ToList();
+        Assert.Equal(["FirstTask", "SecondTask", "Redeemed"], amounts.Select(static a => a.GetProperty("state").GetString()));
+        Assert.Equal(0, amounts[0].GetProperty("ads").GetInt32());
+        Assert.Equal(0, amounts[1].GetProperty("ads").GetInt32());
+    }
+
     private static float Balance(JsonElement rewardLayer, string currency) => rewardLayer.GetProperty("balances").GetProperty(currency).GetSingle();
 }
