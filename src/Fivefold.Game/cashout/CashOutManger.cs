@@ -39,6 +39,9 @@ public sealed class CashOutManger : Behaviour
     /// <summary>The online-time counter, which runs while the layer is on.</summary>
     public GameObject? _onlineOften;
 
+    /// <summary>The waiting view in front of the first PayPal redemption.</summary>
+    public TimeleftView? _timeleftView;
+
     /// <summary>The PayPal screen.</summary>
     public GameObject? _paypalView;
 
@@ -111,6 +114,7 @@ public sealed class CashOutManger : Behaviour
         LogUtility.instance.Log($"{TAG} service {status}, reward layer {(CashOutBool ? "on" : "off")}");
         if (CashOutBool)
             OpenSignView();
+        _timeleftView?.SaveStamp(this);
     }
 
     /// <summary>Opens the daily sign-in by itself on the first start of each calendar day.</summary>
@@ -140,6 +144,7 @@ public sealed class CashOutManger : Behaviour
             return;
         _isTime = true;
         LogUtility.instance.Log($"{TAG} network clock set to {DateTimeText.Format(_clock.dateTimeNetwork)}");
+        _timeleftView?.SaveStamp(this);
     }
 
     private void OnServerTimeFailed(long code, string message) =>
@@ -186,7 +191,21 @@ public sealed class CashOutManger : Behaviour
     private void OpenAmazonView(MessageEntity? entity) => ShowScreen(_amazonView);
 
     // "CashOutPaypalView" is stored as 1 when the coordinator starts, so the list opens directly.
-    private void OpenPaypalView(MessageEntity? entity) => ShowScreen(_paypalView);
+    private void OpenPaypalView(MessageEntity? entity)
+    {
+        if (!CashOutBool)
+            return;
+        if (World.Storage.GetInt(CashOutStoreKey.CashOutPaypalView, 0) == 0 && _timeleftView is { } waiting)
+        {
+            if (!waiting.GetIsEnable() && !waiting.GetIsTime())
+            {
+                waiting.GameObject.SetActive(true);
+                return;
+            }
+            World.Storage.SetInt(CashOutStoreKey.CashOutPaypalView, 1);
+        }
+        ShowScreen(_paypalView);
+    }
 
     private static void ShowWithLayer(GameObject? view)
     {

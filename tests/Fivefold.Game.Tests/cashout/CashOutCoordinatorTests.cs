@@ -187,6 +187,30 @@ public sealed class CashOutCoordinatorTests : IDisposable
         Assert.False(Coordinator.IsRecvieViewOpen);
     }
 
+    [Fact]
+    public void Before_the_first_redemption_the_waiting_view_stands_in_front_of_the_list_for_three_days()
+    {
+        _redeem.ServerSeconds = ServerSeconds;
+        SwitchTo(RedeemStatus.Open);
+        var store = _game.Store;
+        Assert.True(store.HasKey(TimeleftView.StartKey));
+        store.SetInt(CashOutStoreKey.CashOutPaypalView, 0);
+
+        MessageCenter.DispatchMessage(CashOutInfo.OpenPaypalView, null);
+        _game.Host.Step();
+        Assert.True(Coordinator._timeleftView!.GameObject.ActiveSelf);
+        Assert.False(Coordinator._paypalView!.ActiveSelf);
+
+        Coordinator._timeleftView.GameObject.SetActive(false);
+        _clock.Advance(TimeSpan.FromDays(3).TotalSeconds);
+        _game.Host.Step();
+        MessageCenter.DispatchMessage(CashOutInfo.OpenPaypalView, null);
+        _game.Host.Step();
+
+        Assert.True(Coordinator._paypalView.ActiveSelf);
+        Assert.Equal(1, store.GetInt(CashOutStoreKey.CashOutPaypalView, 0));
+    }
+
     private void SwitchTo(RedeemStatus status)
     {
         _redeem.Status = status;

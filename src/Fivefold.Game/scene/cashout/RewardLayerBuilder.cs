@@ -22,6 +22,7 @@ internal static class RewardLayerBuilder
         root.AddComponent<Canvas>(c => c.SortOrder = SortOrder);
         var payPal = CurrencyScreenBuilder.Build(root.Transform, widgets, CurrencyType.USD);
         var amazon = CurrencyScreenBuilder.Build(root.Transform, widgets, CurrencyType.Amazon);
+        var waiting = WaitingViewBuilder.Build(root.Transform, widgets);
         var popup = RewardPopupBuilder.Build(root.Transform, widgets, balances);
         var online = world.CreateObject(nameof(OnlineOften), root.Transform);
         online.SetActive(false);
@@ -33,6 +34,7 @@ internal static class RewardLayerBuilder
             m._paypalView = payPal.GameObject;
             m._amazonView = amazon.GameObject;
             m._onlineOften = online;
+            m._timeleftView = waiting;
         });
         root.AddComponent<CashOutInstance>(f =>
         {
