@@ -144,26 +144,33 @@ public sealed class RedemptionRoadTests : IDisposable
     [InlineData("[1,")]
     [InlineData("2024-13-45 99:99:99")]
     [InlineData("10")]
-    public void Garbage_in_an_amount_s_stored_task_reads_as_idle(string garbage)
+    [InlineData("LONG")]
+    public void Garbage_in_the_stored_reward_keys_starts_the_game_with_their_defaults(string garbage)
     {
-        var store = Fivefold.Engine.Core.World.Current.Storage;
-        store.SetString("CashOutPayPal0", garbage);
-        store.SetString(CashOutStoreKey.CurrencyCountDownTimeleft + "PayPal0", garbage);
-        store.SetString(CashOutStoreKey.CurrencyOrderRequestTime + "PayPal0", garbage);
-        store.SetString(CashOutStoreKey.SendReviewByItemTime + "PayPal0", garbage);
+        string value = garbage == "LONG" ? new string('7', 10_000) : garbage;
+        _game.Dispose();
+        ProcessState.Reset();
+        _game = Start(string.Empty, preset: store =>
+        {
+            foreach (string key in (string[])["CashOutPayPal0", CashOutStoreKey.CurrencyCountDownTimeleft + "PayPal0", CashOutStoreKey.CurrencyOrderRequestTime + "PayPal0",
+                CashOutStoreKey.CurrencyOrderRequestAdCount + "PayPal0", CashOutStoreKey.SendReviewByItemTime + "PayPal0", CashOutStoreKey.CashShowADKeys,
+                CashOutStoreKey.CashOutSignViewDay, TimeleftView.StartKey, OnlineOften.MinutesKey, OnlineOften.SecondsKey, "AmazonCashOutEMail1", "AmazonCashOutEMail2"])
+                store.SetString(key, value);
+        });
 
-        _game.Press("Canvas/CashOutView/Balances/PayPal");
-        _game.Advance(1f);
+        Request();
 
-        Assert.Equal(AmountState.Idle, State);
-        Assert.True(_game.CanPress(Amount));
+        Assert.Equal(AmountState.FirstTask, State);
+        Assert.Equal([false], _game.Redemptions());
+        Assert.False(AccountStore.Has(CashOutCurrency.Currency_Amazon));
     }
 
-    private static LocalServicesGame Start(string redeemSettings, bool withAccount = true)
+    private static LocalServicesGame Start(string redeemSettings, bool withAccount = true, Action<Fivefold.Engine.Storage.MemoryKeyValueStore>? preset = null)
     {
         var game = new LocalServicesGame(
             "{\"redeem\": {" + redeemSettings + "\"currencies\": {\"PayPal\": {\"offers\": {\"FreePP\": {\"min\": 0.6, \"max\": 0.6, \"pick\": \"Direct\", \"canShow\": true, \"maxBalance\": null}}}}}}",
-            rewardLayer: true);
+            rewardLayer: true,
+            preset: preset);
         if (withAccount)
         {
             game.Store.SetString("PayPal" + AccountStore.EmailKey, "pat@example.com");

@@ -47,7 +47,8 @@ internal sealed class LocalServicesGame : IDisposable
 
     /// <param name="overrides">A JSON text laid over <see cref="Dependable"/> (and the reward layer's settings).</param>
     /// <param name="rewardLayer">Also runs the local redemption service, so the reward layer comes on shortly after start.</param>
-    public LocalServicesGame(string overrides = "{}", bool rewardLayer = false)
+    /// <param name="preset">Writes stored values before the game starts, as a preset file does.</param>
+    public LocalServicesGame(string overrides = "{}", bool rewardLayer = false, Action<MemoryKeyValueStore>? preset = null)
     {
         var merged = JsonNode.Parse(Dependable)!.AsObject();
         if (rewardLayer)
@@ -63,6 +64,7 @@ internal sealed class LocalServicesGame : IDisposable
         }
         GameRandom.Source = new RandomSource(5);
         Store.SetString("DataKey_plusOneNewGuide", "false");
+        preset?.Invoke(Store);
         var resources = new ResourceLibrary();
         SpriteCatalog.RegisterPlaceholders(resources);
         Host = new HeadlessHost(Store, resources);
