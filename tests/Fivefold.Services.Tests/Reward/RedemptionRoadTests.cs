@@ -41,9 +41,13 @@ public sealed class RedemptionRoadTests : IDisposable
         Assert.Equal([false], _game.Redemptions());
         Assert.Equal(Credit - 0.5f, Balance, 5);
 
-        for (int ad = 0; ad < 5; ad++)
+        _game.WatchAd();
+        var conditions = _game.Host.World.FindByPath("CashOut/PayPalView/Conditions")!.GetComponent<CurrencyConditionView>()!;
+        Assert.Equal("1/5", conditions._adsText!.Text);
+        for (int ad = 1; ad < 5; ad++)
             _game.WatchAd();
         Assert.Equal(AmountState.SecondTask, State);
+        Assert.Equal("0/50", conditions._orderAdsText!.Text);
         for (int ad = 0; ad < RedemptionTasks.SecondTaskAdTarget; ad++)
             _game.WatchAd();
 

@@ -90,7 +90,10 @@ public sealed class CurrencyTypeView : Behaviour
         for (int i = 0; i < _rdmitemList.Count; i++)
             RedemptionTasks.Refresh(RedemptionTasks.Record(_currencyType, i), _rdmitemList[i], now);
         foreach (var button in _buttons)
+        {
             button.IsOnClick();
+            MessageCenter.DispatchMessage(CashOutInfo.CurrencyIsUnlocking, new MessageEntity(null, [button.GameObject.Name]));
+        }
         ShowStatuses();
     }
 

@@ -28,7 +28,7 @@ internal static class ConditionsPopupBuilder
         view._countDownText = HudWidgets.Text("CountDown", ads.Transform, new Vector2(0f, -46f), new Vector2(500f, 44f), string.Empty, 28f, TextStyle.OnPanel);
         view._adsRow = ads;
 
-        var order = UiFactory.Rect("Order", panel, new Vector2(0f, 110f), new Vector2(540f, 200f));
+        var order = UiFactory.Rect("Order", panel, new Vector2(0f, 90f), new Vector2(540f, 200f));
         view._orderText = HudWidgets.Text("Limit", order.Transform, new Vector2(0f, 50f), new Vector2(520f, 100f), string.Empty, 24f, TextStyle.OnPanel);
         (view._orderBar, view._orderAdsText) = CurrencyScreenBuilder.Bar("Bar", order.Transform, new Vector2(0f, -20f), widgets);
         view._lookADText = HudWidgets.Text("LookAd", order.Transform, new Vector2(0f, -90f), new Vector2(520f, 70f), string.Empty, 24f, TextStyle.OnPanel);
