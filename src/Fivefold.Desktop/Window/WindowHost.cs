@@ -31,7 +31,7 @@ public sealed class WindowHost : IDisposable
             throw new WindowOpenException(DisplayProbe.NoDisplayMessage);
         GlLibraryPin.Hold();
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(WindowLibraryLog.Level);
         // No multisampling: every sprite and text carries its own antialiased edge, and on a
         // software renderer a multisampled framebuffer costs four times the fill.
         var flags = (ConfigFlags)0;

@@ -65,8 +65,9 @@ public sealed class WindowEndToEndTests
         XdoTool.Click(window, (int)cell.X, (int)cell.Y);
         var (code, output, errors) = game.WaitForExit();
         Assert.True(code == 0, errors);
-        // Without a sound card the sound library's own complaints stay out of the terminal.
+        // Without a sound card the sound libraries' own complaints stay out of the terminal.
         Assert.DoesNotContain("ALSA lib", errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("AUDIO:", output + errors, StringComparison.Ordinal);
 
         var grid = FivefoldProcess.Grid(FivefoldProcess.Dumps(output).Single());
         Assert.Equal(2, grid[0][0]);
