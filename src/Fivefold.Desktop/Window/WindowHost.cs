@@ -1,4 +1,5 @@
 using Fivefold.Desktop.Rendering;
+using Fivefold.Engine.Diagnostics;
 using Fivefold.Engine.Hosting;
 using Raylib_cs;
 
@@ -40,7 +41,9 @@ public sealed class WindowHost : IDisposable
         if (options.Hidden)
             flags |= ConfigFlags.HiddenWindow;
         Open(options.FixedSize ?? WindowSizing.FallbackSize, options.Title, flags);
-        if (options.FixedSize is null)
+        if (options.FixedSize is { } requested)
+            ShrinkToMonitor(requested);
+        else
             FitToMonitor();
         // Escape belongs to the game (back out of a popup), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -118,12 +121,32 @@ public sealed class WindowHost : IDisposable
 
     private static void FitToMonitor()
     {
-        int monitor = Raylib.GetCurrentMonitor();
-        int monitorWidth = Raylib.GetMonitorWidth(monitor);
-        int monitorHeight = Raylib.GetMonitorHeight(monitor);
+        var (monitor, monitorWidth, monitorHeight) = CurrentMonitor();
         var size = WindowSizing.Initial(monitorWidth, monitorHeight);
         var minimum = WindowSizing.MinimumSize;
         Raylib.SetWindowMinSize(minimum.Width, minimum.Height);
+        PlaceCentred(size, monitor, monitorWidth, monitorHeight);
+    }
+
+    /// <summary>A fixed size larger than the monitor would open partly off screen, with the bottom of the game out of reach.</summary>
+    private static void ShrinkToMonitor(PixelSize requested)
+    {
+        var (monitor, monitorWidth, monitorHeight) = CurrentMonitor();
+        var size = WindowSizing.FitRequested(requested, monitorWidth, monitorHeight);
+        if (size == requested)
+            return;
+        DebugLog.Info($"window: {requested.Width}x{requested.Height} is larger than the {monitorWidth}x{monitorHeight} screen; opened at {size.Width}x{size.Height}");
+        PlaceCentred(size, monitor, monitorWidth, monitorHeight);
+    }
+
+    private static (int Monitor, int Width, int Height) CurrentMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        return (monitor, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+    }
+
+    private static void PlaceCentred(PixelSize size, int monitor, int monitorWidth, int monitorHeight)
+    {
         Raylib.SetWindowSize(size.Width, size.Height);
         if (monitorWidth > 0 && monitorHeight > 0)
         {
