@@ -23,6 +23,7 @@ public static class WindowSession
         var world = new World(store, audio, graphics.Resources);
         World.Current = world;
         world.LoadScene(SceneChoice.For(options));
+        graphics.Renderer.Surround = SceneChoice.SurroundFor(options, graphics.Resources);
         var loop = new FrameLoop(world, graphics.Renderer);
         if (script is not null)
             DriveByScript(window, new ScriptRunner(world, script, output, canTakeScreenshots: true));

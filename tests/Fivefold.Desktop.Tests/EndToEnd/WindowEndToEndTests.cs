@@ -78,6 +78,36 @@ public sealed class WindowEndToEndTests
         Assert.NotEqual(before.GetPixel((int)bottom.X - 20, (int)bottom.Y), after.GetPixel((int)bottom.X - 20, (int)bottom.Y));
     }
 
+    [DisplayFact]
+    public void A_landscape_window_shows_the_backdrop_mirrored_and_dimmed_in_its_side_bars()
+    {
+        using var scratch = new Scratch();
+        var script = scratch.Write("wide.txt", $"wait 0.5\nshot {scratch.PathOf("wide.png")}\n");
+        var (code, _, errors) = FivefoldProcess.Run("--size", "1280x720", "--hidden", "--seed", "9", "--data-dir", scratch.DataDir, "--preset", scratch.GuideDonePreset(), "--script", script);
+        Assert.True(code == 0, errors);
+
+        using var shot = SKBitmap.Decode(scratch.PathOf("wide.png"));
+        var viewport = Desktop.Window.Letterbox.Fit(1280, 720);
+        int matching = 0;
+        int rows = 0;
+        for (int y = 4; y < 720; y += 8, rows++)
+        {
+            // The bar's pixel next to each edge mirrors the game's pixel on the other side of it.
+            var leftBar = shot.GetPixel(viewport.X - 1, y);
+            var leftGame = shot.GetPixel(viewport.X, y);
+            var rightBar = shot.GetPixel(viewport.X + viewport.Width, y);
+            var rightGame = shot.GetPixel(viewport.X + viewport.Width - 1, y);
+            if (IsDimmed(leftBar, leftGame) && IsDimmed(rightBar, rightGame))
+                matching++;
+        }
+        Assert.True(matching >= rows * 9 / 10, $"only {matching} of {rows} rows continue the game's backdrop into the bars");
+        var farCorner = shot.GetPixel(2, 2);
+        Assert.True(farCorner.Red + farCorner.Green + farCorner.Blue > 150, $"the bar's far corner is {farCorner}, nearly black");
+    }
+
+    private static bool IsDimmed(SKColor bar, SKColor game) =>
+        Math.Abs(bar.Red - (game.Red * 0.72)) <= 6 && Math.Abs(bar.Green - (game.Green * 0.72)) <= 6 && Math.Abs(bar.Blue - (game.Blue * 0.72)) <= 6;
+
     /// <summary>Where a board cell's centre appears in the fixed-size window.</summary>
     private static Vector2 CellInWindow(int column, int row)
     {
