@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fivefold.Desktop.Tests.Window;
-using Fivefold.Game.Scene;
 using SkiaSharp;
 
 namespace Fivefold.Desktop.Tests.EndToEnd;
@@ -108,13 +107,5 @@ public sealed class WindowEndToEndTests
     private static bool IsDimmed(SKColor bar, SKColor game) =>
         Math.Abs(bar.Red - (game.Red * 0.72)) <= 6 && Math.Abs(bar.Green - (game.Green * 0.72)) <= 6 && Math.Abs(bar.Blue - (game.Blue * 0.72)) <= 6;
 
-    /// <summary>Where a board cell's centre appears in the fixed-size window.</summary>
-    private static Vector2 CellInWindow(int column, int row)
-    {
-        var camera = SceneLayout.CameraPosition;
-        float pixelsPerUnit = Height / (2f * 5.5f);
-        return new Vector2(
-            (Width / 2f) + ((column - camera.X) * pixelsPerUnit),
-            (Height / 2f) - ((row - camera.Y) * pixelsPerUnit));
-    }
+    private static Vector2 CellInWindow(int column, int row) => BoardInWindow.Cell(Width, Height, column, row);
 }
