@@ -22,7 +22,12 @@ public static class HeadlessSession
         }
         host.Step();
         foreach (var frame in new ScriptRunner(host.World, script!, output, canTakeScreenshots: false).Frames())
-            host.StepWith(frame.Pointer, frame.Held);
+        {
+            if (frame.Back)
+                host.PressBack();
+            else
+                host.StepWith(frame.Pointer, frame.Held);
+        }
         return 0;
     }
 

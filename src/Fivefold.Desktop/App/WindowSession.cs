@@ -52,8 +52,8 @@ public static class WindowSession
             }
             var frame = frames.Current;
             pendingShot = frame.ScreenshotPath;
-            // Between scripted taps the real mouse stays live, so a person (or a test) can click too.
-            return frame.ScriptedPointer ? new FrameInput(frame.Pointer, frame.Held) : null;
+            // Between scripted taps the real mouse and keys stay live, so a person (or a test) can click too.
+            return frame.ScriptedPointer || frame.Back ? new FrameInput(frame.Pointer, frame.Held, Back: frame.Back) : null;
         };
         window.AfterDraw = () =>
         {

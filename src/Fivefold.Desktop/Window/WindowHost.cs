@@ -1,4 +1,5 @@
 using Fivefold.Desktop.Rendering;
+using Fivefold.Engine.Core;
 using Fivefold.Engine.Diagnostics;
 using Fivefold.Engine.Hosting;
 using Raylib_cs;
@@ -68,8 +69,8 @@ public sealed class WindowHost : IDisposable
     public void RequestClose() => _closeRequested = true;
 
     /// <summary>
-    /// Runs frames until the window is closed or <see cref="RequestClose"/> is called.
-    /// <paramref name="loop"/> must draw through <paramref name="renderer"/>.
+    /// Runs frames until the window is closed, the game asks to quit (<see cref="World.RequestQuit"/>)
+    /// or <see cref="RequestClose"/> is called. <paramref name="loop"/> must draw through <paramref name="renderer"/>.
     /// </summary>
     public void Run(FrameLoop loop, RaylibRenderer renderer)
     {
@@ -78,7 +79,7 @@ public sealed class WindowHost : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         // A run ended by RequestClose leaves the window open for the next one.
         _closeRequested = false;
-        while (!_closeRequested && !Raylib.WindowShouldClose())
+        while (!_closeRequested && !loop.World.QuitRequested && !Raylib.WindowShouldClose())
             RunFrame(loop, renderer);
     }
 
@@ -92,17 +93,29 @@ public sealed class WindowHost : IDisposable
         // zero in the camera; the game waits until the window is back.
         if (!viewport.IsEmpty && !Raylib.IsWindowMinimized())
         {
-            var input = InputOverride?.Invoke() ?? ReadMouse(viewport);
+            var input = InputOverride?.Invoke() ?? ReadMouseAndKeys(viewport);
             loop.World.Screen.Resize(viewport.Width, viewport.Height);
             renderer.Viewport = viewport;
-            loop.Tick(input.DeltaSeconds ?? Raylib.GetFrameTime(), input.Pointer, input.Held);
+            loop.Tick(input.DeltaSeconds ?? Raylib.GetFrameTime(), input.Pointer, input.Held, input.Back);
             AfterDraw?.Invoke();
         }
         Raylib.EndDrawing();
     }
 
-    private static FrameInput ReadMouse(in Viewport viewport) =>
-        new(Letterbox.ToViewportPointer(viewport, Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+    private static FrameInput ReadMouseAndKeys(in Viewport viewport) =>
+        new(Letterbox.ToViewportPointer(viewport, Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left), Back: EscapePressed());
+
+    /// <summary>
+    /// Whether Escape went down since the last frame. The library's queue of pressed keys also
+    /// keeps a press released again before the frame ended, which its key state does not show.
+    /// </summary>
+    private static bool EscapePressed()
+    {
+        bool escape = false;
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+            escape |= key == KeyboardKey.Escape;
+        return escape;
+    }
 
     private static void Open(PixelSize size, string title, ConfigFlags flags)
     {

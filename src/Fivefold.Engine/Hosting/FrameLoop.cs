@@ -4,7 +4,7 @@ using Fivefold.Engine.Rendering;
 
 namespace Fivefold.Engine.Hosting;
 
-/// <summary>The frame both hosts run: report the pointer, run the world's frame, build and draw the frame.</summary>
+/// <summary>The frame both hosts run: report the pointer and the back command, run the world's frame, build and draw the frame.</summary>
 public sealed class FrameLoop(World world, IRenderer renderer)
 {
     private readonly DrawList _drawList = new();
@@ -13,10 +13,11 @@ public sealed class FrameLoop(World world, IRenderer renderer)
 
     public DrawList LastFrame => _drawList;
 
-    public void Tick(float realDeltaSeconds, Vector2 pointerPosition, bool pointerHeld)
+    public void Tick(float realDeltaSeconds, Vector2 pointerPosition, bool pointerHeld, bool backPressed = false)
     {
         World.Current = World;
         World.Pointer.Report(pointerPosition, pointerHeld);
+        World.Back.Report(backPressed);
         World.RunFrame(realDeltaSeconds);
         World.BuildDrawList(_drawList);
         renderer.Render(_drawList);

@@ -9,7 +9,7 @@ using Fivefold.Engine.UI;
 namespace Fivefold.Engine.Hosting;
 
 /// <summary>
-/// Runs the world with a manual clock and a scripted pointer, touching no native library.
+/// Runs the world with a manual clock, a scripted pointer and back command, touching no native library.
 /// Every frame advances time by <see cref="FrameSeconds"/>; taps take two frames (press, release).
 /// </summary>
 public sealed class HeadlessHost
@@ -33,6 +33,9 @@ public sealed class HeadlessHost
 
     /// <summary>Runs one frame of <paramref name="seconds"/>.</summary>
     public void Step(float seconds = FrameSeconds) => _loop.Tick(seconds, _pointer, _held);
+
+    /// <summary>Runs one frame in which back (Escape) is pressed, the pointer staying as it is.</summary>
+    public void PressBack() => _loop.Tick(FrameSeconds, _pointer, _held, backPressed: true);
 
     /// <summary>Runs one frame with the pointer at <paramref name="screenPoint"/>, held or not.</summary>
     public void StepWith(Vector2 screenPoint, bool held, float seconds = FrameSeconds)

@@ -9,8 +9,8 @@ namespace Fivefold.Game.Scene;
 
 /// <summary>
 /// The game screen's interface canvas, back to front: the HUD (top bar, the level bar's row and
-/// the row of lives and the hammer), the guide overlay, the popups, their confetti and the
-/// coin-fly layer.
+/// the row of lives and the hammer), the guide overlay, the popups (the quit question last),
+/// their confetti and the coin-fly layer; back (Escape) is handled on the canvas.
 /// </summary>
 internal static class HudBuilder
 {
@@ -36,6 +36,8 @@ internal static class HudBuilder
         hud.LoseView = LosePopupBuilder.Build(canvas, widgets);
         hud.FocusView = FocusPopupBuilder.Build(canvas, widgets, hud);
         hud.LevelPopUp = LevelPopupBuilder.Build(canvas, widgets, hud);
+        var quit = QuitPopupBuilder.Build(canvas, widgets);
+        canvasObject.AddComponent<BackKey>(b => b.Quit = quit);
         ConfettiBuilder.Build(canvas, sprites, hud);
         UiFactory.Rect("FlyGold", canvas, Vector2.Zero, Vector2.Zero);
     }

@@ -53,6 +53,7 @@ public sealed class HeadlessScriptTests
     [InlineData("wait soon", "script line 1: wait: 'soon' is not a number")]
     [InlineData("shot a.png", "script line 1: shot needs the window")]
     [InlineData("press Canvas/Nowhere", "script line 1: no object at 'Canvas/Nowhere'")]
+    [InlineData("wait 1\nescape twice", "script line 2: escape takes no arguments")]
     public void A_bad_script_line_stops_the_run_naming_the_line(string script, string message)
     {
         using var scratch = new Scratch();

@@ -12,6 +12,7 @@ public enum ScriptVerb
     Board,
     Dump,
     Shot,
+    Escape,
 }
 
 /// <summary>One parsed script line: the verb, its numbers or text, and the line it came from.</summary>
@@ -23,8 +24,8 @@ public sealed class ScriptException(string message) : Exception(message);
 /// <summary>
 /// Reads automation scripts, one command a line; blank lines and lines starting with '#' are skipped.
 /// <c>tap C R</c> (a board cell), <c>click X Y</c> (design pixels from the top left),
-/// <c>press PATH</c> (a button by its object path), <c>wait S</c>, <c>board v0 … v24</c>,
-/// <c>dump</c>, <c>shot FILE</c>.
+/// <c>press PATH</c> (a button by its object path), <c>escape</c> (back), <c>wait S</c>,
+/// <c>board v0 … v24</c>, <c>dump</c>, <c>shot FILE</c>.
 /// </summary>
 public static class ScriptParser
 {
@@ -54,12 +55,18 @@ public static class ScriptParser
             "press" => new ScriptCommand(line, ScriptVerb.Press, [], Rest(line, "press", text, "a control's object path")),
             "wait" => new ScriptCommand(line, ScriptVerb.Wait, Seconds(line, args), string.Empty),
             "board" => new ScriptCommand(line, ScriptVerb.Board, BoardValues(line, args), string.Empty),
-            "dump" when args.Length == 0 => new ScriptCommand(line, ScriptVerb.Dump, [], string.Empty),
-            "dump" => throw Fail(line, "dump takes no arguments"),
+            "dump" or "escape" when args.Length == 0 => new ScriptCommand(line, Bare(parts[0]), [], string.Empty),
+            "dump" or "escape" => throw Fail(line, $"{parts[0]} takes no arguments"),
             "shot" => new ScriptCommand(line, ScriptVerb.Shot, [], Rest(line, "shot", text, "a file name")),
-            _ => throw Fail(line, $"unknown command '{parts[0]}' (known: tap, click, press, wait, board, dump, shot)"),
+            _ => throw Fail(line, $"unknown command '{parts[0]}' (known: tap, click, press, escape, wait, board, dump, shot)"),
         };
     }
+
+    private static ScriptVerb Bare(string verb) => verb switch
+    {
+        "dump" => ScriptVerb.Dump,
+        _ => ScriptVerb.Escape,
+    };
 
     private static float[] Cell(int line, ReadOnlySpan<string> args)
     {

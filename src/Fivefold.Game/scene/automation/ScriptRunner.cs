@@ -13,13 +13,22 @@ public sealed class ScriptRunner(World world, IReadOnlyList<ScriptCommand> comma
 {
     private Vector2 _pointer;
 
-    /// <summary>The frames the script needs, in order; the sequence ends when the script has run.</summary>
+    /// <summary>
+    /// The frames the script needs, in order; the sequence ends when the script has run, or as
+    /// soon as the game has been asked to quit (the rest of the script is not played).
+    /// </summary>
     public IEnumerable<FrameRequest> Frames()
     {
         foreach (var command in commands)
         {
+            if (world.QuitRequested)
+                yield break;
             foreach (var frame in Run(command))
+            {
+                if (world.QuitRequested)
+                    yield break;
                 yield return frame;
+            }
         }
     }
 
@@ -43,6 +52,8 @@ public sealed class ScriptRunner(World world, IReadOnlyList<ScriptCommand> comma
             case ScriptVerb.Board:
                 ApplyBoard(command);
                 return [];
+            case ScriptVerb.Escape:
+                return [new FrameRequest(_pointer, false, ScriptedPointer: false, Back: true)];
             default:
                 output.WriteLine(StateDump.Write());
                 output.Flush();
