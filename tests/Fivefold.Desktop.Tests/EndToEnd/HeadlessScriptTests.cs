@@ -91,8 +91,9 @@ public sealed class HeadlessScriptTests
     [InlineData(new[] { "--sped", "1" }, "unknown option '--sped'")]
     [InlineData(new[] { "--seed" }, "--seed needs a value")]
     [InlineData(new[] { "--seed", "x1" }, "--seed needs a whole number")]
-    [InlineData(new[] { "--headless" }, "--headless needs --script FILE or --bot MOVES")]
+    [InlineData(new[] { "--headless" }, "--headless needs --script FILE, --bot MOVES or --list-paths")]
     [InlineData(new[] { "--bot", "10" }, "--bot runs headless")]
+    [InlineData(new[] { "--headless", "--bot", "10", "--list-paths" }, "--list-paths lists a screen of the game: it cannot be combined with --bot")]
     public void A_bad_command_line_is_explained(string[] args, string message)
     {
         var (code, _, errors) = FivefoldProcess.Run(args);

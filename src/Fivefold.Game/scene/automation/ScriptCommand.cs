@@ -13,10 +13,15 @@ public enum ScriptVerb
     Dump,
     Shot,
     Escape,
+    Paths,
 }
 
 /// <summary>One parsed script line: the verb, its numbers or text, and the line it came from.</summary>
-public sealed record ScriptCommand(int Line, ScriptVerb Verb, float[] Numbers, string Text);
+public sealed record ScriptCommand(int Line, ScriptVerb Verb, float[] Numbers, string Text)
+{
+    /// <summary>The <c>paths</c> command that <c>--list-paths</c> adds after the script's last line.</summary>
+    public static ScriptCommand ListPathsAtEnd { get; } = new(0, ScriptVerb.Paths, [], string.Empty);
+}
 
 /// <summary>A script that cannot run, with the line that is at fault.</summary>
 public sealed class ScriptException(string message) : Exception(message);
@@ -25,7 +30,7 @@ public sealed class ScriptException(string message) : Exception(message);
 /// Reads automation scripts, one command a line; blank lines and lines starting with '#' are skipped.
 /// <c>tap C R</c> (a board cell), <c>click X Y</c> (design pixels from the top left),
 /// <c>press PATH</c> (a button by its object path), <c>escape</c> (back), <c>wait S</c>,
-/// <c>board v0 … v24</c>, <c>dump</c>, <c>shot FILE</c>.
+/// <c>board v0 … v24</c>, <c>dump</c>, <c>paths</c> (the buttons that can be pressed), <c>shot FILE</c>.
 /// </summary>
 public static class ScriptParser
 {
@@ -55,17 +60,18 @@ public static class ScriptParser
             "press" => new ScriptCommand(line, ScriptVerb.Press, [], Rest(line, "press", text, "a control's object path")),
             "wait" => new ScriptCommand(line, ScriptVerb.Wait, Seconds(line, args), string.Empty),
             "board" => new ScriptCommand(line, ScriptVerb.Board, BoardValues(line, args), string.Empty),
-            "dump" or "escape" when args.Length == 0 => new ScriptCommand(line, Bare(parts[0]), [], string.Empty),
-            "dump" or "escape" => throw Fail(line, $"{parts[0]} takes no arguments"),
+            "dump" or "escape" or "paths" when args.Length == 0 => new ScriptCommand(line, Bare(parts[0]), [], string.Empty),
+            "dump" or "escape" or "paths" => throw Fail(line, $"{parts[0]} takes no arguments"),
             "shot" => new ScriptCommand(line, ScriptVerb.Shot, [], Rest(line, "shot", text, "a file name")),
-            _ => throw Fail(line, $"unknown command '{parts[0]}' (known: tap, click, press, escape, wait, board, dump, shot)"),
+            _ => throw Fail(line, $"unknown command '{parts[0]}' (known: tap, click, press, escape, wait, board, dump, paths, shot)"),
         };
     }
 
     private static ScriptVerb Bare(string verb) => verb switch
     {
         "dump" => ScriptVerb.Dump,
-        _ => ScriptVerb.Escape,
+        "escape" => ScriptVerb.Escape,
+        _ => ScriptVerb.Paths,
     };
 
     private static float[] Cell(int line, ReadOnlySpan<string> args)

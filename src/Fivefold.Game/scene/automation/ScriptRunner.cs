@@ -54,6 +54,8 @@ public sealed class ScriptRunner(World world, IReadOnlyList<ScriptCommand> comma
                 return [];
             case ScriptVerb.Escape:
                 return [new FrameRequest(_pointer, false, ScriptedPointer: false, Back: true)];
+            case ScriptVerb.Paths:
+                return PathsAfterAFrame();
             default:
                 output.WriteLine(StateDump.Write());
                 output.Flush();
@@ -66,6 +68,15 @@ public sealed class ScriptRunner(World world, IReadOnlyList<ScriptCommand> comma
         _pointer = screenPoint;
         yield return new FrameRequest(screenPoint, true, ScriptedPointer: true);
         yield return new FrameRequest(screenPoint, false, ScriptedPointer: true);
+    }
+
+    /// <summary>One frame first, so that what is listed is what the screen shows once drawn, also before the first frame.</summary>
+    private IEnumerable<FrameRequest> PathsAfterAFrame()
+    {
+        yield return new FrameRequest(_pointer, false, ScriptedPointer: false);
+        foreach (var path in PressablePaths.Of(world))
+            output.WriteLine(path);
+        output.Flush();
     }
 
     private IEnumerable<FrameRequest> Wait(float seconds)
