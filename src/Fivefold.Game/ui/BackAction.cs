@@ -10,17 +10,16 @@ public sealed class BackAction : Behaviour
 {
     public Button[] Buttons = [];
 
-    /// <summary>Presses the first button that is shown and interactable; false when there is none.</summary>
-    public bool Run()
+    /// <summary>Presses the first button that is shown and interactable, if any.</summary>
+    public void Run()
     {
         foreach (var button in Buttons)
         {
             if (button.IsActiveAndEnabled && button.Interactable)
             {
                 button.Press();
-                return true;
+                return;
             }
         }
-        return false;
     }
 }

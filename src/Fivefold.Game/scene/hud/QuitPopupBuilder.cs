@@ -6,10 +6,10 @@ namespace Fivefold.Game.Scene.Hud;
 /// <summary>The popup that asks before quitting: a line that the progress is kept, "Keep playing" and "Quit".</summary>
 internal static class QuitPopupBuilder
 {
-    /// <summary>The texts, keys of the language table.</summary>
-    public const string TitleKey = "Quit";
-    public const string MessageKey = "Your progress is saved. Quit the game?";
-    public const string StayKey = "Keep playing";
+    // The texts, keys of the language table.
+    private const string TitleKey = "Quit";
+    private const string MessageKey = "Your progress is saved. Quit the game?";
+    private const string StayKey = "Keep playing";
 
     private static readonly Vector2 PanelSize = new(560f, 560f);
     private static readonly Vector2 ButtonSize = new(380f, 104f);
