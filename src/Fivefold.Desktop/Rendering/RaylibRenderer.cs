@@ -38,7 +38,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>
     /// The picture the bars around the viewport show, mirrored out from its edges and dimmed (the
-    /// scene's backdrop, drawn at the viewport's size); without one they show the frame's background colour.
+    /// scene's backdrop, drawn at the viewport's size); without one they keep the window's dark clear colour.
     /// </summary>
     public Sprite? Surround { get; set; }
 
@@ -48,7 +48,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var viewport = Viewport;
         if (viewport.IsEmpty)
             return;
-        DrawSurround(viewport, frame.Background);
+        DrawSurround(viewport);
         var whole = new PixelRect(0, 0, viewport.Width, viewport.Height);
         _clips.Reset(whole);
         Rlgl.PushMatrix();
@@ -68,29 +68,25 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose() => _text.Dispose();
 
-    private void DrawSurround(in Viewport viewport, Engine.Mathematics.Color background)
+    private void DrawSurround(in Viewport viewport)
     {
-        int windowWidth = Raylib.GetScreenWidth();
-        int windowHeight = Raylib.GetScreenHeight();
-        var (columns, rows) = MirroredSurround.Reach(viewport, windowWidth, windowHeight);
+        if (Surround is not { } sprite || !_textures.TryGet(sprite.TextureId, out var texture))
+            return;
+        var (columns, rows) = MirroredSurround.Reach(viewport, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (columns == 0 && rows == 0)
             return;
+        var tint = PremultipliedColor.From(SurroundTint);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawRectangle(0, 0, windowWidth, windowHeight, PremultipliedColor.From(background));
-        if (Surround is { } sprite && _textures.TryGet(sprite.TextureId, out var texture))
+        for (int row = -rows; row <= rows; row++)
         {
-            var tint = PremultipliedColor.From(SurroundTint);
-            for (int row = -rows; row <= rows; row++)
+            for (int column = -columns; column <= columns; column++)
             {
-                for (int column = -columns; column <= columns; column++)
-                {
-                    if (row == 0 && column == 0)
-                        continue;
-                    var tile = MirroredSurround.At(viewport, column, row);
-                    // A negative source size reads the texture backwards: the mirrored copy.
-                    var source = new Rectangle(0f, 0f, tile.FlipX ? -texture.Width : texture.Width, tile.FlipY ? -texture.Height : texture.Height);
-                    Raylib.DrawTexturePro(texture, source, new Rectangle(tile.X, tile.Y, viewport.Width, viewport.Height), Vector2.Zero, 0f, tint);
-                }
+                if (row == 0 && column == 0)
+                    continue;
+                var tile = MirroredSurround.At(viewport, column, row);
+                // A negative source size reads the texture backwards: the mirrored copy.
+                var source = new Rectangle(0f, 0f, tile.FlipX ? -texture.Width : texture.Width, tile.FlipY ? -texture.Height : texture.Height);
+                Raylib.DrawTexturePro(texture, source, new Rectangle(tile.X, tile.Y, viewport.Width, viewport.Height), Vector2.Zero, 0f, tint);
             }
         }
         Raylib.EndBlendMode();
