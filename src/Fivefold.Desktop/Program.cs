@@ -26,9 +26,9 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
-        if (options.Headless && options.ScriptPath is null && options.BotMoves is null)
+        if (options.Headless && options.ScriptPath is null && options.BotMoves is null && !options.ListPaths)
         {
-            Console.Error.WriteLine("fivefold: --headless needs --script FILE or --bot MOVES");
+            Console.Error.WriteLine("fivefold: --headless needs --script FILE, --bot MOVES or --list-paths");
             return 64;
         }
         GameRandom.Source = options.Seed is int seed ? new RandomSource(seed) : RandomSource.CreateUnseeded();
@@ -43,6 +43,8 @@ public static class Program
         try
         {
             var script = ScriptFile.Load(options.ScriptPath);
+            if (options.ListPaths)
+                script = [.. script ?? [], Fivefold.Game.Scene.Automation.ScriptCommand.ListPathsAtEnd];
             using var logs = new LogSinks(GameStorage.LogFolder(options));
             using var store = GameStorage.Open(options);
             // One wall clock for the game and every stand-in, so moving it moves them all alike.

@@ -23,7 +23,12 @@ public static class HeadlessSession
         }
         host.Step();
         foreach (var frame in new ScriptRunner(host.World, script!, output, canTakeScreenshots: false, wallClock).Frames())
-            host.StepWith(frame.Pointer, frame.Held);
+        {
+            if (frame.Back)
+                host.PressBack();
+            else
+                host.StepWith(frame.Pointer, frame.Held);
+        }
         return 0;
     }
 

@@ -22,6 +22,9 @@ public sealed record LaunchOptions
 
     public string? PresetPath { get; init; }
 
+    /// <summary>After the script (if any), print the object path of every button that can be pressed, and exit.</summary>
+    public bool ListPaths { get; init; }
+
     public int? BotMoves { get; init; }
 
     /// <summary>Game seconds per bot frame; larger steps play faster than the animations would.</summary>
@@ -53,6 +56,7 @@ public sealed record LaunchOptions
           --data-dir DIR        keep the player's data in DIR (default: $XDG_DATA_HOME/fivefold)
           --script FILE         run an automation script, then exit
           --preset FILE         write a JSON object of stored keys before the game starts
+          --list-paths          after the script (if any), print every pressable button's path, then exit
           --bot MOVES           (headless) play MOVES random legal taps and check the board
           --bot-step SECONDS    game seconds per bot frame (default 0.0167)
           --platform-check      show the diagnostic screen instead of the game
@@ -80,6 +84,7 @@ public static class CommandLine
                 "--headless" => options with { Headless = true },
                 "--platform-check" => options with { PlatformCheck = true },
                 "--bench" => options with { Benchmark = true },
+                "--list-paths" => options with { ListPaths = true },
                 "--hidden" => options with { HiddenWindow = true },
                 "--seed" => options with { Seed = Integer(arg, Value(args, ref i), int.MinValue) },
                 "--data-dir" => options with { DataDirectory = Value(args, ref i) },
@@ -100,6 +105,8 @@ public static class CommandLine
             throw new UsageException("--bot runs headless: add --headless");
         if (options.BotMoves is not null && options.ScriptPath is not null)
             throw new UsageException("--bot and --script cannot be combined");
+        if (options.ListPaths && (options.BotMoves is not null || options.Benchmark))
+            throw new UsageException("--list-paths lists a screen of the game: it cannot be combined with --bot or --bench");
         return options;
     }
 

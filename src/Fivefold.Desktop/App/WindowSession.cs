@@ -24,6 +24,7 @@ public static class WindowSession
         var world = new World(store, audio, graphics.Resources);
         World.Current = world;
         world.LoadScene(SceneChoice.For(options));
+        graphics.Renderer.Surround = SceneChoice.SurroundFor(options, graphics.Resources);
         var loop = new FrameLoop(world, graphics.Renderer);
         if (script is not null)
             DriveByScript(window, new ScriptRunner(world, script, output, canTakeScreenshots: true, wallClock));
@@ -52,8 +53,8 @@ public static class WindowSession
             }
             var frame = frames.Current;
             pendingShot = frame.ScreenshotPath;
-            // Between scripted taps the real mouse stays live, so a person (or a test) can click too.
-            return frame.ScriptedPointer ? new FrameInput(frame.Pointer, frame.Held) : null;
+            // Between scripted taps the real mouse and keys stay live, so a person (or a test) can click too.
+            return frame.ScriptedPointer || frame.Back ? new FrameInput(frame.Pointer, frame.Held, Back: frame.Back) : null;
         };
         window.AfterDraw = () =>
         {

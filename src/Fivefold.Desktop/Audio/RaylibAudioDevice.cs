@@ -1,3 +1,4 @@
+using Fivefold.Desktop.Window;
 using Fivefold.Engine.Audio;
 using Fivefold.Engine.Diagnostics;
 using Raylib_cs;
@@ -21,7 +22,9 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     public RaylibAudioDevice(Action<string>? log = null)
     {
         AlsaMessages.Quiet();
-        Raylib.InitAudioDevice();
+        // Without a device the library warns on the terminal at every start; the line below
+        // says the same once, in the game's log.
+        WindowLibraryLog.WithoutWarnings(Raylib.InitAudioDevice);
         if (Raylib.IsAudioDeviceReady())
             return;
         _silent = new SilentAudioDevice();

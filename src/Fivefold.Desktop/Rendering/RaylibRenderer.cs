@@ -18,6 +18,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     // An interface image's borders are as many design units as the sprite has pixels at this density.
     private const float ReferencePixelsPerUnit = 100f;
 
+    /// <summary>The bars are a little darker than the game, so the playing area stands out.</summary>
+    private static readonly Engine.Mathematics.Color SurroundTint = new(0.72f, 0.72f, 0.72f, 1f);
+
     private readonly TextureStore _textures;
     private readonly TextDrawer _text;
     private readonly ClipStack _clips = new();
@@ -33,12 +36,19 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Where in the window the frame goes; the draw list's coordinates start at its top-left corner.</summary>
     public Viewport Viewport { get; set; }
 
+    /// <summary>
+    /// The picture the bars around the viewport show, mirrored out from its edges and dimmed (the
+    /// scene's backdrop, drawn at the viewport's size); without one they keep the window's dark clear colour.
+    /// </summary>
+    public Sprite? Surround { get; set; }
+
     public void Render(DrawList frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
         var viewport = Viewport;
         if (viewport.IsEmpty)
             return;
+        DrawSurround(viewport);
         var whole = new PixelRect(0, 0, viewport.Width, viewport.Height);
         _clips.Reset(whole);
         Rlgl.PushMatrix();
@@ -57,6 +67,30 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     public void Dispose() => _text.Dispose();
+
+    private void DrawSurround(in Viewport viewport)
+    {
+        if (Surround is not { } sprite || !_textures.TryGet(sprite.TextureId, out var texture))
+            return;
+        var (columns, rows) = MirroredSurround.Reach(viewport, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (columns == 0 && rows == 0)
+            return;
+        var tint = PremultipliedColor.From(SurroundTint);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        for (int row = -rows; row <= rows; row++)
+        {
+            for (int column = -columns; column <= columns; column++)
+            {
+                if (row == 0 && column == 0)
+                    continue;
+                var tile = MirroredSurround.At(viewport, column, row);
+                // A negative source size reads the texture backwards: the mirrored copy.
+                var source = new Rectangle(0f, 0f, tile.FlipX ? -texture.Width : texture.Width, tile.FlipY ? -texture.Height : texture.Height);
+                Raylib.DrawTexturePro(texture, source, new Rectangle(tile.X, tile.Y, viewport.Width, viewport.Height), Vector2.Zero, 0f, tint);
+            }
+        }
+        Raylib.EndBlendMode();
+    }
 
     private void Draw(in DrawCommand command)
     {

@@ -1,4 +1,6 @@
 using Fivefold.Desktop.Rendering;
+using Fivefold.Engine.Core;
+using Fivefold.Engine.Diagnostics;
 using Fivefold.Engine.Hosting;
 using Raylib_cs;
 
@@ -31,7 +33,7 @@ public sealed class WindowHost : IDisposable
             throw new WindowOpenException(DisplayProbe.NoDisplayMessage);
         GlLibraryPin.Hold();
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(WindowLibraryLog.Level);
         // No multisampling: every sprite and text carries its own antialiased edge, and on a
         // software renderer a multisampled framebuffer costs four times the fill.
         var flags = (ConfigFlags)0;
@@ -40,7 +42,9 @@ public sealed class WindowHost : IDisposable
         if (options.Hidden)
             flags |= ConfigFlags.HiddenWindow;
         Open(options.FixedSize ?? WindowSizing.FallbackSize, options.Title, flags);
-        if (options.FixedSize is null)
+        if (options.FixedSize is { } requested)
+            ShrinkToMonitor(requested);
+        else
             FitToMonitor();
         // Escape belongs to the game (back out of a popup), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -65,8 +69,8 @@ public sealed class WindowHost : IDisposable
     public void RequestClose() => _closeRequested = true;
 
     /// <summary>
-    /// Runs frames until the window is closed or <see cref="RequestClose"/> is called.
-    /// <paramref name="loop"/> must draw through <paramref name="renderer"/>.
+    /// Runs frames until the window is closed, the game asks to quit (<see cref="World.RequestQuit"/>)
+    /// or <see cref="RequestClose"/> is called. <paramref name="loop"/> must draw through <paramref name="renderer"/>.
     /// </summary>
     public void Run(FrameLoop loop, RaylibRenderer renderer)
     {
@@ -75,7 +79,7 @@ public sealed class WindowHost : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         // A run ended by RequestClose leaves the window open for the next one.
         _closeRequested = false;
-        while (!_closeRequested && !Raylib.WindowShouldClose())
+        while (!_closeRequested && !loop.World.QuitRequested && !Raylib.WindowShouldClose())
             RunFrame(loop, renderer);
     }
 
@@ -89,17 +93,29 @@ public sealed class WindowHost : IDisposable
         // zero in the camera; the game waits until the window is back.
         if (!viewport.IsEmpty && !Raylib.IsWindowMinimized())
         {
-            var input = InputOverride?.Invoke() ?? ReadMouse(viewport);
+            var input = InputOverride?.Invoke() ?? ReadMouseAndKeys(viewport);
             loop.World.Screen.Resize(viewport.Width, viewport.Height);
             renderer.Viewport = viewport;
-            loop.Tick(input.DeltaSeconds ?? Raylib.GetFrameTime(), input.Pointer, input.Held);
+            loop.Tick(input.DeltaSeconds ?? Raylib.GetFrameTime(), input.Pointer, input.Held, backPressed: input.Back);
             AfterDraw?.Invoke();
         }
         Raylib.EndDrawing();
     }
 
-    private static FrameInput ReadMouse(in Viewport viewport) =>
-        new(Letterbox.ToViewportPointer(viewport, Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+    private static FrameInput ReadMouseAndKeys(in Viewport viewport) =>
+        new(Letterbox.ToViewportPointer(viewport, Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left), Back: EscapePressed());
+
+    /// <summary>
+    /// Whether Escape went down since the last frame. The library's queue of pressed keys also
+    /// keeps a press released again before the frame ended, which its key state does not show.
+    /// </summary>
+    private static bool EscapePressed()
+    {
+        bool escape = false;
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+            escape |= key == KeyboardKey.Escape;
+        return escape;
+    }
 
     private static void Open(PixelSize size, string title, ConfigFlags flags)
     {
@@ -118,12 +134,32 @@ public sealed class WindowHost : IDisposable
 
     private static void FitToMonitor()
     {
-        int monitor = Raylib.GetCurrentMonitor();
-        int monitorWidth = Raylib.GetMonitorWidth(monitor);
-        int monitorHeight = Raylib.GetMonitorHeight(monitor);
+        var (monitor, monitorWidth, monitorHeight) = CurrentMonitor();
         var size = WindowSizing.Initial(monitorWidth, monitorHeight);
         var minimum = WindowSizing.MinimumSize;
         Raylib.SetWindowMinSize(minimum.Width, minimum.Height);
+        PlaceCentred(size, monitor, monitorWidth, monitorHeight);
+    }
+
+    /// <summary>A fixed size larger than the monitor would open partly off screen, with the bottom of the game out of reach.</summary>
+    private static void ShrinkToMonitor(PixelSize requested)
+    {
+        var (monitor, monitorWidth, monitorHeight) = CurrentMonitor();
+        var size = WindowSizing.FitRequested(requested, monitorWidth, monitorHeight);
+        if (size == requested)
+            return;
+        DebugLog.Info($"window: {requested.Width}x{requested.Height} is larger than the {monitorWidth}x{monitorHeight} screen; opened at {size.Width}x{size.Height}");
+        PlaceCentred(size, monitor, monitorWidth, monitorHeight);
+    }
+
+    private static (int Monitor, int Width, int Height) CurrentMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        return (monitor, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+    }
+
+    private static void PlaceCentred(PixelSize size, int monitor, int monitorWidth, int monitorHeight)
+    {
         Raylib.SetWindowSize(size.Width, size.Height);
         if (monitorWidth > 0 && monitorHeight > 0)
         {

@@ -8,7 +8,10 @@ public sealed record WindowOptions
     /// <summary>Never shown on screen but still drawn: for tests and screenshots under a virtual display.</summary>
     public bool Hidden { get; init; }
 
-    /// <summary>A fixed, non-resizable size (reference screenshots); null fits the window to the monitor.</summary>
+    /// <summary>
+    /// A fixed, non-resizable size (reference screenshots), shrunk evenly when it is larger than
+    /// the monitor; null fits the window to the monitor.
+    /// </summary>
     public PixelSize? FixedSize { get; init; }
 
     public int TargetFramesPerSecond { get; init; } = 60;

@@ -34,4 +34,21 @@ public static class WindowSizing
         }
         return height < MinimumHeight ? MinimumSize : new PixelSize(width, height);
     }
+
+    /// <summary>
+    /// A size asked for on the command line, shrunk evenly into the monitor's share when it is
+    /// larger than the monitor, so its shape is kept (a portrait size stays portrait); as it is
+    /// when it fits or the monitor does not report its size.
+    /// </summary>
+    public static PixelSize FitRequested(PixelSize requested, int monitorWidth, int monitorHeight)
+    {
+        if (monitorWidth <= 0 || monitorHeight <= 0 || (requested.Width <= monitorWidth && requested.Height <= monitorHeight))
+            return requested;
+        long widthLimit = (long)monitorWidth * MonitorPercent / 100;
+        long heightLimit = (long)monitorHeight * MonitorPercent / 100;
+        // The tighter of the two limits decides, so the other side stays within its limit too.
+        return widthLimit * requested.Height <= heightLimit * requested.Width
+            ? new PixelSize((int)widthLimit, Math.Max(1, Letterbox.RoundedRatio((int)widthLimit, requested.Height, requested.Width)))
+            : new PixelSize(Math.Max(1, Letterbox.RoundedRatio((int)heightLimit, requested.Width, requested.Height)), (int)heightLimit);
+    }
 }

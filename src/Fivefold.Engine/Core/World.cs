@@ -11,10 +11,10 @@ namespace Fivefold.Engine.Core;
 
 /// <summary>
 /// The running scene and the services its objects reach: clock, delayed calls, timed
-/// sequences, tweens, pointer, keyboard, clipboard, screen, text measuring, resources, storage
-/// and audio. One frame (<see cref="RunFrame"/>) runs these phases in order:
+/// sequences, tweens, pointer, keyboard, clipboard, back command, screen, text measuring,
+/// resources, storage and audio. One frame (<see cref="RunFrame"/>) runs these phases in order:
 /// <list type="number">
-/// <item>the clock advances and the host's pointer and keyboard state for the frame is taken;</item>
+/// <item>the clock advances and the host's pointer, keyboard and back state for the frame are taken;</item>
 /// <item>interface pointer events (press, release, click, drag), then the focused input field's keyboard;</item>
 /// <item>Start of components that have not started;</item>
 /// <item>Update;</item>
@@ -73,6 +73,12 @@ public sealed class World
 
     /// <summary>The host's clipboard; the process's own until the host sets the system's.</summary>
     public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
+    /// <summary>The back command (Escape) of this frame.</summary>
+    public BackInput Back { get; } = new();
+
+    /// <summary>True once something in the scene has asked to end the run; the host stops after the frame.</summary>
+    public bool QuitRequested { get; private set; }
 
     public ScreenInfo Screen { get; } = new();
 
@@ -151,6 +157,9 @@ public sealed class World
     }
 
     public void BuildDrawList(DrawList into) => _drawListBuilder.Build(into);
+
+    /// <summary>Asks the host to end the run (the player chose to quit); the frame in progress finishes first.</summary>
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Destroys every object not kept across loads, then builds the next scene.</summary>
     public void LoadScene(Action<World> buildScene)

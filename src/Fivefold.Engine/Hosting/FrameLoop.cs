@@ -5,7 +5,7 @@ using Fivefold.Engine.Rendering;
 
 namespace Fivefold.Engine.Hosting;
 
-/// <summary>The frame both hosts run: report the pointer and keyboard, run the world's frame, build and draw the frame.</summary>
+/// <summary>The frame both hosts run: report the pointer, the keyboard and the back command, run the world's frame, build and draw the frame.</summary>
 public sealed class FrameLoop(World world, IRenderer renderer)
 {
     private readonly DrawList _drawList = new();
@@ -14,12 +14,13 @@ public sealed class FrameLoop(World world, IRenderer renderer)
 
     public DrawList LastFrame => _drawList;
 
-    /// <summary>Runs one frame; <paramref name="keys"/> is what the keyboard did since the last frame (null: nothing).</summary>
-    public void Tick(float realDeltaSeconds, Vector2 pointerPosition, bool pointerHeld, KeyStrokes? keys = null)
+    /// <summary>Runs one frame; <paramref name="keys"/> is what the keyboard did since the last frame (null: nothing), <paramref name="backPressed"/> whether back (Escape) was pressed.</summary>
+    public void Tick(float realDeltaSeconds, Vector2 pointerPosition, bool pointerHeld, KeyStrokes? keys = null, bool backPressed = false)
     {
         World.Current = World;
         World.Pointer.Report(pointerPosition, pointerHeld);
         World.Keyboard.Report(keys);
+        World.Back.Report(backPressed);
         World.RunFrame(realDeltaSeconds);
         World.BuildDrawList(_drawList);
         renderer.Render(_drawList);

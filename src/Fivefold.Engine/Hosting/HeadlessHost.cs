@@ -10,9 +10,9 @@ using Fivefold.Engine.UI;
 namespace Fivefold.Engine.Hosting;
 
 /// <summary>
-/// Runs the world with a manual clock, a scripted pointer and a scripted keyboard, touching no
-/// native library. Every frame advances time by <see cref="FrameSeconds"/>; taps take two frames
-/// (press, release), typing a text or pressing a key one.
+/// Runs the world with a manual clock, a scripted pointer, a scripted keyboard and a scripted back
+/// command, touching no native library. Every frame advances time by <see cref="FrameSeconds"/>;
+/// taps take two frames (press, release), typing a text or pressing a key one.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -65,6 +65,9 @@ public sealed class HeadlessHost
             throw new ArgumentException($"'{name}' is no key (known: {KeyPress.KnownNames})", nameof(name));
         PressKey(press.Value.Key, press.Value.Modifiers);
     }
+
+    /// <summary>Runs one frame in which back (Escape) is pressed, the pointer staying as it is.</summary>
+    public void PressBack() => _loop.Tick(FrameSeconds, _pointer, _held, backPressed: true);
 
     /// <summary>Runs one frame with the pointer at <paramref name="screenPoint"/>, held or not.</summary>
     public void StepWith(Vector2 screenPoint, bool held, float seconds = FrameSeconds)

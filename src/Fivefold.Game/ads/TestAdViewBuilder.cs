@@ -31,6 +31,8 @@ public static class TestAdViewBuilder
         var fail = Button("RewardFail", card, new Vector2(0f, -90f), "Skip", Color.FromBytes(190, 80, 80), sprites);
         var close = Button("InterClose", card, new Vector2(0f, -25f), "Close", Color.FromBytes(90, 110, 200), sprites);
         bg.GameObject.SetActive(false);
+        // Back (Escape) closes the panel without the reward, as closing a real ad early would.
+        root.AddComponent<BackAction>(b => b.Buttons = [close, fail]);
         return root.AddComponent<TestAdView>(v =>
         {
             v.bg = bg.GameObject;

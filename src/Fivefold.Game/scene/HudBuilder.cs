@@ -11,8 +11,9 @@ namespace Fivefold.Game.Scene;
 
 /// <summary>
 /// The game screen's interface canvas, back to front: the HUD (top bar, the level bar's row and
-/// the row of lives and the hammer), the guide overlay, the popups, their confetti and the
-/// coin-fly layer. The reward layer's balance panel sits under the board, beneath the popups.
+/// the row of lives and the hammer), the guide overlay, the popups (the quit question last),
+/// their confetti and the coin-fly layer; back (Escape) is handled on the canvas. The reward
+/// layer's balance panel sits under the board, beneath the popups.
 /// </summary>
 internal static class HudBuilder
 {
@@ -40,6 +41,8 @@ internal static class HudBuilder
         hud.LoseView = LosePopupBuilder.Build(canvas, widgets);
         hud.FocusView = FocusPopupBuilder.Build(canvas, widgets, hud);
         hud.LevelPopUp = LevelPopupBuilder.Build(canvas, widgets, hud);
+        var quit = QuitPopupBuilder.Build(canvas, widgets);
+        canvasObject.AddComponent<BackKey>(b => b.Quit = quit);
         ConfettiBuilder.Build(canvas, sprites, hud);
         UiFactory.Rect("FlyGold", canvas, Vector2.Zero, Vector2.Zero);
         return balances;

@@ -123,7 +123,9 @@ public static class SkinViewBuilder
         }
 
         HudWidgets.Localized("Name", card, new Vector2(0f, 222f), new Vector2(300f, 76f), page.PageName, 46f, OnCard).Wrap = false;
-        UiFactory.Icon("Mute", card, new Vector2(160f, 236f), new Vector2(84f, 84f), sprites.Get(LevelSkinSprites.Tick));
+        // At the foot of the card, in its middle: the viewport shows only an outer slice of the
+        // neighbouring cards, so a tick there is never cut in half by the viewport's edge.
+        UiFactory.Icon("Mute", card, new Vector2(0f, -226f), new Vector2(84f, 84f), sprites.Get(LevelSkinSprites.Tick));
     }
 
     private static List<Image> BuildDots(Transform panel, HudWidgets widgets)

@@ -40,6 +40,8 @@ public static class AdOverlayBuilder
 
         veil.GameObject.SetActive(false);
         card.GameObject.SetActive(false);
+        // Back (Escape) closes the ad as its close button does, and only once that is shown.
+        root.AddComponent<BackAction>(b => b.Buttons = [close]);
         return root.AddComponent<AdOverlay>(o =>
         {
             o.Veil = veil.GameObject;

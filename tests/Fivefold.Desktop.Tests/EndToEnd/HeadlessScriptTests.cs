@@ -64,6 +64,7 @@ public sealed class HeadlessScriptTests
     [InlineData("clock +1h +2h", "script line 1: clock needs one step forward, such as +36h")]
     [InlineData("clock +40000d", "script line 1: clock: '+40000d' is further than the clock moves in all (36525 days)")]
     [InlineData("clock +36000d\nclock +600d", "script line 2: clock: the wall clock would be more than 36525 days ahead in all")]
+    [InlineData("wait 1\nescape twice", "script line 2: escape takes no arguments")]
     public void A_bad_script_line_stops_the_run_naming_the_line(string script, string message)
     {
         using var scratch = new Scratch();
@@ -101,8 +102,9 @@ public sealed class HeadlessScriptTests
     [InlineData(new[] { "--sped", "1" }, "unknown option '--sped'")]
     [InlineData(new[] { "--seed" }, "--seed needs a value")]
     [InlineData(new[] { "--seed", "x1" }, "--seed needs a whole number")]
-    [InlineData(new[] { "--headless" }, "--headless needs --script FILE or --bot MOVES")]
+    [InlineData(new[] { "--headless" }, "--headless needs --script FILE, --bot MOVES or --list-paths")]
     [InlineData(new[] { "--bot", "10" }, "--bot runs headless")]
+    [InlineData(new[] { "--headless", "--bot", "10", "--list-paths" }, "--list-paths lists a screen of the game: it cannot be combined with --bot")]
     public void A_bad_command_line_is_explained(string[] args, string message)
     {
         var (code, _, errors) = FivefoldProcess.Run(args);

@@ -74,6 +74,33 @@ public sealed class HudScriptTests
     }
 
     [Fact]
+    public void Escape_on_the_board_asks_before_quitting_and_quitting_ends_the_script_there()
+    {
+        using var scratch = new Scratch();
+        var (code, output, errors) = Run(scratch, """{ "DataKey_plusOneNewGuide": "false" }""", """
+            wait 0.5
+            escape
+            wait 0.5
+            dump
+            press Canvas/QuitView/viewbox/Stay
+            wait 0.5
+            dump
+            escape
+            wait 0.5
+            press Canvas/QuitView/viewbox/Quit
+            dump
+            wait 1
+            dump
+            """);
+
+        Assert.True(code == 0, errors);
+        var dumps = FivefoldProcess.Dumps(output);
+        Assert.Equal(2, dumps.Count);
+        Assert.False(dumps[0].GetProperty("GameStart").GetBoolean());
+        Assert.True(dumps[1].GetProperty("GameStart").GetBoolean());
+    }
+
+    [Fact]
     public void A_popup_button_cannot_be_pressed_while_its_popup_is_closed()
     {
         using var scratch = new Scratch();

@@ -84,6 +84,34 @@ public sealed class HudWindowTests
         Assert.True(mismatches.Count == 0, string.Join("\n", mismatches));
     }
 
+    [DisplayFact]
+    public void The_guide_s_hand_leaves_the_number_it_points_at_in_sight_as_it_bobs()
+    {
+        // Shots a quarter of the hand's bob apart (it bobs at 6 radians a second).
+        const int Shots = 4;
+        using var guideRun = new Scratch();
+        var shots = string.Join("\n", Enumerable.Range(0, Shots).Select(i => $"wait {(i == 0 ? 1.2 : 0.26).ToString(System.Globalization.CultureInfo.InvariantCulture)}\nshot {guideRun.PathOf($"guide{i}.png")}"));
+        var guide = FivefoldProcess.Run("--size", $"{Width}x{Height}", "--hidden", "--seed", "6", "--data-dir", guideRun.DataDir, "--script", guideRun.Write("guide.txt", shots));
+        Assert.True(guide.ExitCode == 0, guide.Errors);
+
+        // The same board without the guide, as the reference for the pointed cube.
+        using var plainRun = new Scratch();
+        var board = string.Join(" ", Newguide.NewguideList);
+        var plain = FivefoldProcess.Run("--size", $"{Width}x{Height}", "--hidden", "--seed", "6", "--data-dir", plainRun.DataDir, "--preset", plainRun.GuideDonePreset(),
+            "--script", plainRun.Write("plain.txt", $"wait 1\nboard {board}\nwait 1\nshot {plainRun.PathOf("plain.png")}\n"));
+        Assert.True(plain.ExitCode == 0, plain.Errors);
+
+        var cell = BoardInWindow.Cell(Width, Height, 2, 1);
+        var number = new SKRectI((int)cell.X - 14, (int)cell.Y - 16, (int)cell.X + 14, (int)cell.Y + 16);
+        using var expected = SKBitmap.Decode(plainRun.PathOf("plain.png"));
+        for (int i = 0; i < Shots; i++)
+        {
+            using var shot = SKBitmap.Decode(guideRun.PathOf($"guide{i}.png"));
+            double differing = Pixels.FractionDiffering(shot, expected, 48, number);
+            Assert.True(differing < 0.05, $"shot {i}: {differing:P1} of the pointed cube's number {number} is covered");
+        }
+    }
+
     /// <summary>
     /// Compares the parts of one screenshot with the same parts of its reference, which holds the
     /// whole screenshot with everything outside the parts blacked out.

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fivefold.Desktop.Tests.Window;
-using Fivefold.Game.Scene;
 using SkiaSharp;
 
 namespace Fivefold.Desktop.Tests.EndToEnd;
@@ -65,8 +64,9 @@ public sealed class WindowEndToEndTests
         XdoTool.Click(window, (int)cell.X, (int)cell.Y);
         var (code, output, errors) = game.WaitForExit();
         Assert.True(code == 0, errors);
-        // Without a sound card the sound library's own complaints stay out of the terminal.
+        // Without a sound card the sound libraries' own complaints stay out of the terminal.
         Assert.DoesNotContain("ALSA lib", errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("AUDIO:", output + errors, StringComparison.Ordinal);
 
         var grid = FivefoldProcess.Grid(FivefoldProcess.Dumps(output).Single());
         Assert.Equal(2, grid[0][0]);
@@ -77,13 +77,35 @@ public sealed class WindowEndToEndTests
         Assert.NotEqual(before.GetPixel((int)bottom.X - 20, (int)bottom.Y), after.GetPixel((int)bottom.X - 20, (int)bottom.Y));
     }
 
-    /// <summary>Where a board cell's centre appears in the fixed-size window.</summary>
-    private static Vector2 CellInWindow(int column, int row)
+    [DisplayFact]
+    public void A_landscape_window_shows_the_backdrop_mirrored_and_dimmed_in_its_side_bars()
     {
-        var camera = SceneLayout.CameraPosition;
-        float pixelsPerUnit = Height / (2f * 5.5f);
-        return new Vector2(
-            (Width / 2f) + ((column - camera.X) * pixelsPerUnit),
-            (Height / 2f) - ((row - camera.Y) * pixelsPerUnit));
+        using var scratch = new Scratch();
+        var script = scratch.Write("wide.txt", $"wait 0.5\nshot {scratch.PathOf("wide.png")}\n");
+        var (code, _, errors) = FivefoldProcess.Run("--size", "1280x720", "--hidden", "--seed", "9", "--data-dir", scratch.DataDir, "--preset", scratch.GuideDonePreset(), "--script", script);
+        Assert.True(code == 0, errors);
+
+        using var shot = SKBitmap.Decode(scratch.PathOf("wide.png"));
+        var viewport = Desktop.Window.Letterbox.Fit(1280, 720);
+        int matching = 0;
+        int rows = 0;
+        for (int y = 4; y < 720; y += 8, rows++)
+        {
+            // The bar's pixel next to each edge mirrors the game's pixel on the other side of it.
+            var leftBar = shot.GetPixel(viewport.X - 1, y);
+            var leftGame = shot.GetPixel(viewport.X, y);
+            var rightBar = shot.GetPixel(viewport.X + viewport.Width, y);
+            var rightGame = shot.GetPixel(viewport.X + viewport.Width - 1, y);
+            if (IsDimmed(leftBar, leftGame) && IsDimmed(rightBar, rightGame))
+                matching++;
+        }
+        Assert.True(matching >= rows * 9 / 10, $"only {matching} of {rows} rows continue the game's backdrop into the bars");
+        var farCorner = shot.GetPixel(2, 2);
+        Assert.True(farCorner.Red + farCorner.Green + farCorner.Blue > 150, $"the bar's far corner is {farCorner}, nearly black");
     }
+
+    private static bool IsDimmed(SKColor bar, SKColor game) =>
+        Math.Abs(bar.Red - (game.Red * 0.72)) <= 6 && Math.Abs(bar.Green - (game.Green * 0.72)) <= 6 && Math.Abs(bar.Blue - (game.Blue * 0.72)) <= 6;
+
+    private static Vector2 CellInWindow(int column, int row) => BoardInWindow.Cell(Width, Height, column, row);
 }

@@ -25,11 +25,27 @@ internal static class XdoTool
         throw new TimeoutException("the game window did not appear");
     }
 
-    public static void Click(string window, int x, int y)
+    public static void Click(string window, int x, int y, double holdSeconds = 0.1)
     {
         // A click within one frame is never seen: hold the button down across frames.
         var (code, output) = Run("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
-            "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+            "mousedown", "1", "sleep", holdSeconds.ToString(CultureInfo.InvariantCulture), "mouseup", "1");
+        Assert.True(code == 0, "xdotool: " + output);
+    }
+
+    /// <summary>Gives the window the keyboard and presses and releases a key there, as a person typing would.</summary>
+    public static void PressKey(string window, string key)
+    {
+        // A window that has only just been shown may not take the focus yet.
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(5);
+        var (code, output) = Run("windowfocus", "--sync", window);
+        while (code != 0 && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(100);
+            (code, output) = Run("windowfocus", "--sync", window);
+        }
+        Assert.True(code == 0, "xdotool: " + output);
+        (code, output) = Run("keydown", key, "sleep", "0.1", "keyup", key);
         Assert.True(code == 0, "xdotool: " + output);
     }
 

@@ -15,6 +15,16 @@ public sealed class WindowSizingTests
     public void Window_takes_the_design_aspect_within_the_monitor(int monitorWidth, int monitorHeight, int width, int height) =>
         Assert.Equal(new PixelSize(width, height), WindowSizing.Initial(monitorWidth, monitorHeight));
 
+    [Theory]
+    [InlineData(720, 1334, 1920, 1080, 525, 972)] // taller than the monitor: its height decides
+    [InlineData(1440, 2668, 1600, 1600, 777, 1440)]
+    [InlineData(4000, 1000, 1920, 1080, 1728, 432)] // wider than the monitor: its width decides
+    [InlineData(1600, 1600, 1600, 1600, 1600, 1600)] // exactly the monitor: kept
+    [InlineData(360, 667, 1920, 1080, 360, 667)] // fits: kept
+    [InlineData(2000, 3000, 0, 0, 2000, 3000)] // monitor size unknown: kept
+    public void A_requested_size_larger_than_the_monitor_shrinks_evenly_into_it(int width, int height, int monitorWidth, int monitorHeight, int fittedWidth, int fittedHeight) =>
+        Assert.Equal(new PixelSize(fittedWidth, fittedHeight), WindowSizing.FitRequested(new PixelSize(width, height), monitorWidth, monitorHeight));
+
     [Fact]
     public void Minimum_size_keeps_the_design_aspect()
     {

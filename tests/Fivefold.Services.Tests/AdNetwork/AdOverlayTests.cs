@@ -12,9 +12,11 @@ public sealed class AdOverlayTests
     private const string Close = "AdOverlay/Card/Close";
 
     [Theory]
-    [InlineData(3.2f, "success")]
-    [InlineData(1f, "skip")]
-    public void A_rewarded_ad_pays_out_only_when_it_is_closed_after_its_countdown(float watched, string outcome)
+    [InlineData(3.2f, "success", false)]
+    [InlineData(1f, "skip", false)]
+    [InlineData(3.2f, "success", true)] // back (Escape) closes it as its close button does
+    [InlineData(1f, "skip", true)]
+    public void A_rewarded_ad_pays_out_only_when_it_is_closed_after_its_countdown(float watched, string outcome, bool byBack)
     {
         using var game = new LocalServicesGame();
         var seen = new List<string>();
@@ -22,7 +24,10 @@ public sealed class AdOverlayTests
         LocalServicesGame.Ad.ShowRewardAd("PayPal", "MergePP", () => seen.Add("success"), () => seen.Add("skip"), () => seen.Add("no-ad"));
         game.Host.Advance(watched);
         Assert.Equal(AdOverlayMode.Rewarded, game.Overlay.Mode);
-        game.Press(Close);
+        if (byBack)
+            game.Host.PressBack();
+        else
+            game.Press(Close);
         game.Host.Step();
 
         Assert.Equal([outcome], seen);
@@ -47,6 +52,28 @@ public sealed class AdOverlayTests
 
         Assert.Equal(1, closes);
         Assert.False(game.Overlay.IsShowing);
+    }
+
+    [Fact]
+    public void Back_closes_an_interstitial_only_once_its_close_shows_and_never_reaches_the_game_beneath()
+    {
+        using var game = new LocalServicesGame();
+        int closes = 0;
+
+        LocalServicesGame.Ad.ShowInterstitialAd("Game", "Replay", () => closes++);
+        game.Host.Advance(1f);
+        game.Host.PressBack();
+        game.Host.Advance(0.5f);
+        Assert.True(game.Overlay.IsShowing);
+        Assert.False(game.Host.World.FindByPath("Canvas/QuitView")!.ActiveSelf);
+
+        game.Host.Advance(1f);
+        game.Host.PressBack();
+        game.Host.Advance(0.5f);
+
+        Assert.Equal(1, closes);
+        Assert.False(game.Overlay.IsShowing);
+        Assert.False(game.Host.World.FindByPath("Canvas/QuitView")!.ActiveSelf);
     }
 
     [Theory]

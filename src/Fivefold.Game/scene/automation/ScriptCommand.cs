@@ -14,13 +14,19 @@ public enum ScriptVerb
     Dump,
     Shot,
     Clock,
+    Escape,
+    Paths,
 }
 
 /// <summary>
 /// One parsed script line: the verb, its numbers or text, and the line it came from;
 /// <paramref name="ClockStep"/> is how far a clock line moves the wall clock.
 /// </summary>
-public sealed record ScriptCommand(int Line, ScriptVerb Verb, float[] Numbers, string Text, TimeSpan ClockStep = default);
+public sealed record ScriptCommand(int Line, ScriptVerb Verb, float[] Numbers, string Text, TimeSpan ClockStep = default)
+{
+    /// <summary>The <c>paths</c> command that <c>--list-paths</c> adds after the script's last line.</summary>
+    public static ScriptCommand ListPathsAtEnd { get; } = new(0, ScriptVerb.Paths, [], string.Empty);
+}
 
 /// <summary>A script that cannot run, with the line that is at fault.</summary>
 public sealed class ScriptException(string message) : Exception(message);
@@ -28,8 +34,9 @@ public sealed class ScriptException(string message) : Exception(message);
 /// <summary>
 /// Reads automation scripts, one command a line; blank lines and lines starting with '#' are skipped.
 /// <c>tap C R</c> (a board cell), <c>click X Y</c> (design pixels from the top left),
-/// <c>press PATH</c> (a button by its object path), <c>wait S</c>, <c>board v0 … v24</c>,
-/// <c>dump</c>, <c>shot FILE</c>, <c>clock +N</c> with a unit s, m, h or d (the wall clock forward).
+/// <c>press PATH</c> (a button by its object path), <c>escape</c> (back), <c>wait S</c>,
+/// <c>board v0 … v24</c>, <c>dump</c>, <c>paths</c> (the buttons that can be pressed), <c>shot FILE</c>,
+/// <c>clock +N</c> with a unit s, m, h or d (the wall clock forward).
 /// </summary>
 public static class ScriptParser
 {
@@ -59,13 +66,20 @@ public static class ScriptParser
             "press" => new ScriptCommand(line, ScriptVerb.Press, [], Rest(line, "press", text, "a control's object path")),
             "wait" => new ScriptCommand(line, ScriptVerb.Wait, Seconds(line, args), string.Empty),
             "board" => new ScriptCommand(line, ScriptVerb.Board, BoardValues(line, args), string.Empty),
-            "dump" when args.Length == 0 => new ScriptCommand(line, ScriptVerb.Dump, [], string.Empty),
-            "dump" => throw Fail(line, "dump takes no arguments"),
+            "dump" or "escape" or "paths" when args.Length == 0 => new ScriptCommand(line, Bare(parts[0]), [], string.Empty),
+            "dump" or "escape" or "paths" => throw Fail(line, $"{parts[0]} takes no arguments"),
             "shot" => new ScriptCommand(line, ScriptVerb.Shot, [], Rest(line, "shot", text, "a file name")),
             "clock" => new ScriptCommand(line, ScriptVerb.Clock, [], string.Empty, ClockStep(line, args)),
-            _ => throw Fail(line, $"unknown command '{parts[0]}' (known: tap, click, press, wait, board, dump, shot, clock)"),
+            _ => throw Fail(line, $"unknown command '{parts[0]}' (known: tap, click, press, escape, wait, board, dump, paths, shot, clock)"),
         };
     }
+
+    private static ScriptVerb Bare(string verb) => verb switch
+    {
+        "dump" => ScriptVerb.Dump,
+        "escape" => ScriptVerb.Escape,
+        _ => ScriptVerb.Paths,
+    };
 
     private static float[] Cell(int line, ReadOnlySpan<string> args)
     {

@@ -15,13 +15,22 @@ public sealed class ScriptRunner(World world, IReadOnlyList<ScriptCommand> comma
 {
     private Vector2 _pointer;
 
-    /// <summary>The frames the script needs, in order; the sequence ends when the script has run.</summary>
+    /// <summary>
+    /// The frames the script needs, in order; the sequence ends when the script has run, or as
+    /// soon as the game has been asked to quit (the rest of the script is not played).
+    /// </summary>
     public IEnumerable<FrameRequest> Frames()
     {
         foreach (var command in commands)
         {
+            if (world.QuitRequested)
+                yield break;
             foreach (var frame in Run(command))
+            {
+                if (world.QuitRequested)
+                    yield break;
                 yield return frame;
+            }
         }
     }
 
@@ -48,6 +57,10 @@ public sealed class ScriptRunner(World world, IReadOnlyList<ScriptCommand> comma
             case ScriptVerb.Clock:
                 MoveWallClock(command);
                 return [];
+            case ScriptVerb.Escape:
+                return [new FrameRequest(_pointer, false, ScriptedPointer: false, Back: true)];
+            case ScriptVerb.Paths:
+                return PathsAfterAFrame();
             default:
                 output.WriteLine(StateDump.Write());
                 output.Flush();
@@ -60,6 +73,15 @@ public sealed class ScriptRunner(World world, IReadOnlyList<ScriptCommand> comma
         _pointer = screenPoint;
         yield return new FrameRequest(screenPoint, true, ScriptedPointer: true);
         yield return new FrameRequest(screenPoint, false, ScriptedPointer: true);
+    }
+
+    /// <summary>One frame first, so that what is listed is what the screen shows once drawn, also before the first frame.</summary>
+    private IEnumerable<FrameRequest> PathsAfterAFrame()
+    {
+        yield return new FrameRequest(_pointer, false, ScriptedPointer: false);
+        foreach (var path in PressablePaths.Of(world))
+            output.WriteLine(path);
+        output.Flush();
     }
 
     private IEnumerable<FrameRequest> Wait(float seconds)

@@ -16,7 +16,7 @@ internal static class ConditionsPopupBuilder
         UiFactory.Panel("mask", root.Transform, Vector2.Zero, HudLayout.Screen * 2f, null, CurrencyScreenBuilder.Veil);
         var view = root.AddComponent<CurrencyConditionView>();
         var panel = PopupFrame.Panel(root, widgets, Vector2.Zero, new Vector2(600f, 760f), "Conditions");
-        PopupFrame.CloseButton(panel, widgets, view.OnClickCloseBtn);
+        PopupFrame.BackPresses(root, PopupFrame.CloseButton(panel, widgets, view.OnClickCloseBtn));
 
         view._all = panel;
         view._currencyMoney = HudWidgets.Amount("Money", panel, new Vector2(0f, 250f), new Vector2(400f, 90f), string.Empty, 64f, TextStyle.Bright);

@@ -32,7 +32,7 @@ internal static class CurrencyScreenBuilder
         root.AddComponent<CashOutFormCount>();
 
         var panel = PopupFrame.Panel(root, widgets, new Vector2(0f, -10f), ScreenPanel, payPal ? "Cash out" : "Gift cards");
-        PopupFrame.CloseButton(panel, widgets, view.OnClickCloseBtn);
+        PopupFrame.BackPresses(root, PopupFrame.CloseButton(panel, widgets, view.OnClickCloseBtn));
         HudWidgets.Localized("Label", panel, new Vector2(0f, 420f), new Vector2(520f, 44f), "Your balance", 30f, TextStyle.OnPanel);
         var balance = HudWidgets.Amount("Balance", panel, new Vector2(0f, 360f), new Vector2(520f, 80f), "0", 60f, TextStyle.Bright);
 

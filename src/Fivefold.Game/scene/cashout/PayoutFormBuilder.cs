@@ -21,6 +21,7 @@ internal static class PayoutFormBuilder
         var panel = PopupFrame.Panel(root, widgets, Vector2.Zero, new Vector2(600f, 560f), "Payout account");
         view._all = panel;
         view._closeBtn = PopupFrame.CloseButton(panel, widgets, view.OnClickCloseBtn);
+        PopupFrame.BackPresses(root, view._closeBtn);
         view._accountEMail1 = Field("Email", panel, new Vector2(0f, 110f), "E-mail", widgets);
         view._accountEMail2 = Field("Account", panel, new Vector2(0f, -10f), "Account name", widgets);
         view._redeemBtn = widgets.CaptionButton("Confirm", panel, new Vector2(0f, -160f), CurrencyScreenBuilder.WideButtonSize, ButtonLook.Green, "Confirm", view.OnClickRedeemBtn);

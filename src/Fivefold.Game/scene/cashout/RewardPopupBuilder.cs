@@ -48,6 +48,8 @@ internal static class RewardPopupBuilder
         view._redeemBtn = [payPal.Collect, amazon.Collect, payPal.CollectAd, amazon.CollectAd];
         view._money = [payPal.Amount, amazon.Amount];
         view._colseBtn = [payPal.Close, amazon.Close, allClose];
+        // Back closes the card on show once its close button is; before that it does nothing.
+        root.AddComponent<BackAction>(b => b.Buttons = [payPal.Close, amazon.Close, allClose]);
         view._allBtn = [payPal.Opener, amazon.Opener];
         view._allRedeemBtn = [allCollect, allCollectAd];
         view._allPPText = allTexts;

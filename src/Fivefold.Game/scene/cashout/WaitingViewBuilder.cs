@@ -16,7 +16,7 @@ internal static class WaitingViewBuilder
         var view = root.AddComponent<TimeleftView>();
         root.AddComponent<CashOutFormCount>();
         var panel = PopupFrame.Panel(root, widgets, Vector2.Zero, new Vector2(600f, 640f), "Cash out");
-        PopupFrame.CloseButton(panel, widgets, view.OnClickCloseBtn);
+        PopupFrame.BackPresses(root, PopupFrame.CloseButton(panel, widgets, view.OnClickCloseBtn));
         HudWidgets.Localized("Label", panel, new Vector2(0f, 210f), new Vector2(520f, 80f), "Wait for the first redemption", 32f, TextStyle.OnPanel);
         view._all = panel;
         view._nowTime = HudWidgets.Amount("Time", panel, new Vector2(0f, 110f), new Vector2(520f, 80f), RemainingTime.Over, 56f, TextStyle.Bright);

@@ -26,8 +26,16 @@ internal static class GuideBuilder
     private static readonly Color DotOff = Color.FromBytes(255, 255, 255, 120);
     private const float DotPitch = 30f;
 
-    /// <summary>Where the hand's fingertip goes: the lower part of the guide board's cell (2, 1).</summary>
-    private static readonly Vector2 HandPosition = new(12f, -296f);
+    /// <summary>
+    /// Where the hand's fingertip rests: the foot of the guide board's cell (2, 1), below its
+    /// number by more than the hand bobs, so the number it points at stays in sight.
+    /// </summary>
+    private static readonly Vector2 FingertipAt = new(2f, -276f);
+
+    private static readonly Vector2 HandSize = new(130f, 130f);
+
+    /// <summary>Where the fingertip is in the hand's picture, from its centre, in fractions of its size.</summary>
+    private static readonly Vector2 FingertipInPicture = new(-0.01f, 0.42f);
 
     public static void Build(Transform canvas, HudWidgets widgets)
     {
@@ -51,7 +59,7 @@ internal static class GuideBuilder
         if (step != 0)
             return;
         // The hand is placed on the canvas relative to the guide, over the board.
-        var hand = widgets.Picture("Hand", panel, HandPosition - Position, new Vector2(130f, 130f), HudSprites.Hand);
+        var hand = widgets.Picture("Hand", panel, FingertipAt - (FingertipInPicture * HandSize) - Position, HandSize, HudSprites.Hand);
         hand.GameObject.AddComponent<Bobbing>(b =>
         {
             b.Height = 14f;

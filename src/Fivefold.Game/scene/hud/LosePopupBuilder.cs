@@ -15,7 +15,9 @@ internal static class LosePopupBuilder
         var viewbox = PopupFrame.Panel(root, widgets, new Vector2(0f, 30f), PanelSize, "No more moves!");
         widgets.Surface("Frame", viewbox, new Vector2(0f, 60f), new Vector2(290f, 290f), HudSprites.Inset);
         view.sprite = CubePictures.Build("sprite", viewbox, new Vector2(0f, 64f), new Vector2(230f, 230f));
-        widgets.CaptionButton("Replay", viewbox, new Vector2(0f, -200f), new Vector2(380f, 108f), ButtonLook.Green, "Replay", view.OnClickReplay);
+        var replay = widgets.CaptionButton("Replay", viewbox, new Vector2(0f, -200f), new Vector2(380f, 108f), ButtonLook.Green, "Replay", view.OnClickReplay);
+        // The popup's only way out: a lost board has nothing to go back to.
+        PopupFrame.BackPresses(root, replay);
         return root;
     }
 }

@@ -16,7 +16,10 @@ internal static class PopupFrame
     private static readonly Vector2 RibbonSize = new(430f, 75f);
     private const float CloseInset = 18f;
 
-    /// <summary>The popup's root, hidden, with its mask; the mask is a button when <paramref name="onMaskClick"/> is given.</summary>
+    /// <summary>
+    /// The popup's root, hidden, with its mask; the mask is a button when <paramref name="onMaskClick"/>
+    /// is given, and then back (Escape) presses it too.
+    /// </summary>
     public static GameObject Root(string name, Transform canvas, Action? onMaskClick = null)
     {
         var root = UiFactory.Rect(name, canvas, Vector2.Zero, HudLayout.Screen);
@@ -24,9 +27,16 @@ internal static class PopupFrame
         // Twice the screen, so that it still covers everything while a tap dips it in scale.
         var mask = UiFactory.Panel("mask", root.Transform, Vector2.Zero, HudLayout.Screen * 2f, null, Dim);
         if (onMaskClick is not null)
-            mask.GameObject.AddComponent<Button>().OnClick.AddListener(onMaskClick);
+        {
+            var button = mask.GameObject.AddComponent<Button>();
+            button.OnClick.AddListener(onMaskClick);
+            BackPresses(root, button);
+        }
         return root;
     }
+
+    /// <summary>Back (Escape) presses <paramref name="button"/> while the popup is in front.</summary>
+    public static void BackPresses(GameObject root, Button button) => root.AddComponent<BackAction>(b => b.Buttons = [button]);
 
     /// <summary>The framed panel of <paramref name="size"/> with its title on a ribbon across the top edge.</summary>
     public static Transform Panel(GameObject root, HudWidgets widgets, Vector2 position, Vector2 size, string titleKey, string name = "viewbox")
@@ -37,10 +47,12 @@ internal static class PopupFrame
         return viewbox;
     }
 
-    /// <summary>A round close button on the panel's top right corner.</summary>
+    /// <summary>A round close button on the panel's top right corner, which back (Escape) presses too.</summary>
     public static Button CloseButton(Transform viewbox, HudWidgets widgets, Action onClick)
     {
         var corner = (viewbox.Size / 2f) - new Vector2(CloseInset, CloseInset);
-        return widgets.Button("Close", viewbox, corner, new Vector2(76f, 76f), HudSprites.CloseButton, HudSprites.CloseButtonPressed, onClick);
+        var close = widgets.Button("Close", viewbox, corner, new Vector2(76f, 76f), HudSprites.CloseButton, HudSprites.CloseButtonPressed, onClick);
+        BackPresses(viewbox.Parent!.GameObject, close);
+        return close;
     }
 }

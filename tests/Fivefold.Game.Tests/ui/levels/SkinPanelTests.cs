@@ -1,3 +1,4 @@
+using Fivefold.Engine.Core;
 using Fivefold.Engine.Rendering;
 using Fivefold.Engine.UI;
 using PlayerInfo;
@@ -174,6 +175,43 @@ public sealed class SkinPanelTests
         Assert.Equal(1, game.Skins.CurrIndex);
         Assert.True(game.Skins.BuyBtn!.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void No_in_use_tick_is_cut_by_the_viewport_s_edge_whichever_skin_is_chosen_and_page_is_in_view()
+    {
+        var game = new LevelGame(owned: "[0,1,2,3]");
+        game.OpenSkins();
+        var viewport = game.Skins.ScrollView!.Transform;
+        var cut = new List<string>();
+        for (int chosen = 0; chosen < PageNames.Length; chosen++)
+        {
+            TurnTo(game, chosen);
+            game.Skins.ChoseSkinIndex();
+            for (int inView = 0; inView < PageNames.Length; inView++)
+            {
+                TurnTo(game, inView);
+                var tick = game.Page(PageNames[chosen]).Transform.Find("Mute")!;
+                Assert.True(tick.GameObject.ActiveSelf);
+                var (left, right) = Across(tick);
+                var (edgeLeft, edgeRight) = Across(viewport);
+                bool inside = left >= edgeLeft && right <= edgeRight;
+                bool outside = right <= edgeLeft || left >= edgeRight;
+                if (!inside && !outside)
+                    cut.Add($"{PageNames[chosen]}'s tick with {PageNames[inView]} in view spans {left}..{right}, the viewport {edgeLeft}..{edgeRight}");
+            }
+        }
+        Assert.True(cut.Count == 0, string.Join("\n", cut));
+    }
+
+    private static void TurnTo(LevelGame game, int page)
+    {
+        game.Skins.TurnPage(page - game.Skins.CurrIndex);
+        game.Host.Step();
+    }
+
+    /// <summary>A rectangle's left and right edges in design units.</summary>
+    private static (float Left, float Right) Across(Transform t) =>
+        (t.Position.X - (t.Pivot.X * t.Size.X), t.Position.X + ((1f - t.Pivot.X) * t.Size.X));
 
     private static TextLabel PriceLabel(SkinControl skins) => skins.BuyBtn!.Transform.Find("Text")!.GameObject.GetComponent<TextLabel>()!;
 
