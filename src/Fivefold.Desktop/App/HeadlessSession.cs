@@ -22,7 +22,10 @@ public static class HeadlessSession
         }
         host.Step();
         foreach (var frame in new ScriptRunner(host.World, script!, output, canTakeScreenshots: false).Frames())
+        {
+            frame.AddKeysTo(host.NextFrameKeys);
             host.StepWith(frame.Pointer, frame.Held);
+        }
         return 0;
     }
 

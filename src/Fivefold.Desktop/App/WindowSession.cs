@@ -3,11 +3,13 @@ using Fivefold.Desktop.Audio;
 using Fivefold.Desktop.Rendering;
 using Fivefold.Desktop.Text;
 using Fivefold.Desktop.Window;
+using Fivefold.Engine.Audio;
 using Fivefold.Engine.Core;
 using Fivefold.Engine.Diagnostics;
 using Fivefold.Engine.Hosting;
 using Fivefold.Engine.Resources;
 using Fivefold.Engine.Storage;
+using Fivefold.Engine.UI;
 using Fivefold.Game.Scene.Automation;
 
 namespace Fivefold.Desktop.App;
@@ -20,8 +22,7 @@ public static class WindowSession
         using var window = new WindowHost(WindowOptionsFor(options));
         using var graphics = new GraphicsResources();
         using var audio = new RaylibAudioDevice(DebugLog.Info);
-        var world = new World(store, audio, graphics.Resources);
-        World.Current = world;
+        var world = CreateWorld(store, audio, graphics);
         world.LoadScene(SceneChoice.For(options));
         var loop = new FrameLoop(world, graphics.Renderer);
         if (script is not null)
@@ -29,6 +30,18 @@ public static class WindowSession
         window.Run(loop, graphics.Renderer);
         store.Save();
         return 0;
+    }
+
+    /// <summary>A world that draws in the open window: its resources, its text layout for carets, the desktop's clipboard.</summary>
+    public static World CreateWorld(IKeyValueStore store, IAudioDevice audio, GraphicsResources graphics)
+    {
+        var world = new World(store, audio, graphics.Resources)
+        {
+            TextMeasurer = graphics.TextMeasurer,
+            Clipboard = new RaylibClipboard(),
+        };
+        World.Current = world;
+        return world;
     }
 
     public static WindowOptions WindowOptionsFor(LaunchOptions options) => new()
@@ -51,6 +64,7 @@ public static class WindowSession
             }
             var frame = frames.Current;
             pendingShot = frame.ScreenshotPath;
+            frame.AddKeysTo(window.ScriptedKeys);
             // Between scripted taps the real mouse stays live, so a person (or a test) can click too.
             return frame.ScriptedPointer ? new FrameInput(frame.Pointer, frame.Held) : null;
         };
@@ -75,6 +89,7 @@ public sealed class GraphicsResources : IDisposable
     {
         _rasterizer = new TextRasterizer(_fonts);
         _textCache = new TextCache(_rasterizer);
+        TextMeasurer = new ShapedTextMeasurer(_rasterizer);
         Textures = new TextureStore();
         ArtLibrary.PaintAll(Textures.Upload, Resources);
         SharedResources.Register(Resources);
@@ -86,6 +101,9 @@ public sealed class GraphicsResources : IDisposable
     public TextureStore Textures { get; }
 
     public RaylibRenderer Renderer { get; }
+
+    /// <summary>Lays texts out as the renderer draws them, for input fields' carets and selections.</summary>
+    public ITextMeasurer TextMeasurer { get; }
 
     public void Dispose()
     {

@@ -53,6 +53,10 @@ public sealed class HeadlessScriptTests
     [InlineData("wait soon", "script line 1: wait: 'soon' is not a number")]
     [InlineData("shot a.png", "script line 1: shot needs the window")]
     [InlineData("press Canvas/Nowhere", "script line 1: no object at 'Canvas/Nowhere'")]
+    [InlineData("wait 1\nkey Space", "script line 2: key needs one key name")]
+    [InlineData("key", "script line 1: key needs one key name")]
+    [InlineData("type", "script line 1: type needs the text to type")]
+    [InlineData("wait 0.5\ntype hello", "script line 2: type needs a focused input field")]
     public void A_bad_script_line_stops_the_run_naming_the_line(string script, string message)
     {
         using var scratch = new Scratch();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fivefold.Engine.Input;
 
 namespace Fivefold.Game.Scene.Automation;
 
@@ -12,10 +13,12 @@ public enum ScriptVerb
     Board,
     Dump,
     Shot,
+    Type,
+    Key,
 }
 
-/// <summary>One parsed script line: the verb, its numbers or text, and the line it came from.</summary>
-public sealed record ScriptCommand(int Line, ScriptVerb Verb, float[] Numbers, string Text);
+/// <summary>One parsed script line: the verb, its numbers or text (or key), and the line it came from.</summary>
+public sealed record ScriptCommand(int Line, ScriptVerb Verb, float[] Numbers, string Text, KeyPress? Key = null);
 
 /// <summary>A script that cannot run, with the line that is at fault.</summary>
 public sealed class ScriptException(string message) : Exception(message);
@@ -24,7 +27,7 @@ public sealed class ScriptException(string message) : Exception(message);
 /// Reads automation scripts, one command a line; blank lines and lines starting with '#' are skipped.
 /// <c>tap C R</c> (a board cell), <c>click X Y</c> (design pixels from the top left),
 /// <c>press PATH</c> (a button by its object path), <c>wait S</c>, <c>board v0 … v24</c>,
-/// <c>dump</c>, <c>shot FILE</c>.
+/// <c>dump</c>, <c>shot FILE</c>, <c>type TEXT</c> (into the focused field), <c>key NAME</c> ("Enter", "shift+Left", "ctrl+V").
 /// </summary>
 public static class ScriptParser
 {
@@ -57,7 +60,9 @@ public static class ScriptParser
             "dump" when args.Length == 0 => new ScriptCommand(line, ScriptVerb.Dump, [], string.Empty),
             "dump" => throw Fail(line, "dump takes no arguments"),
             "shot" => new ScriptCommand(line, ScriptVerb.Shot, [], Rest(line, "shot", text, "a file name")),
-            _ => throw Fail(line, $"unknown command '{parts[0]}' (known: tap, click, press, wait, board, dump, shot)"),
+            "type" => new ScriptCommand(line, ScriptVerb.Type, [], Rest(line, "type", text, "the text to type")),
+            "key" => new ScriptCommand(line, ScriptVerb.Key, [], string.Empty, KeyNamed(line, args)),
+            _ => throw Fail(line, $"unknown command '{parts[0]}' (known: tap, click, press, wait, board, dump, shot, type, key)"),
         };
     }
 
@@ -67,6 +72,13 @@ public static class ScriptParser
         if (cell[0] is < 0 or > 4 || cell[1] is < 0 or > 4)
             throw Fail(line, "tap needs a column and a row from 0 to 4");
         return cell;
+    }
+
+    private static KeyPress KeyNamed(int line, ReadOnlySpan<string> args)
+    {
+        if (args.Length != 1 || !KeyPress.TryParse(args[0], out var press))
+            throw Fail(line, $"key needs one key name (known: {KeyPress.KnownNames}), got '{string.Join(' ', args.ToArray())}'");
+        return press.Value;
     }
 
     private static float[] Seconds(int line, ReadOnlySpan<string> args)
