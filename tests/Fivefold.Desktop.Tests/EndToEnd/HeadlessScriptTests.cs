@@ -65,6 +65,42 @@ public sealed class HeadlessScriptTests
         Assert.Contains(message, errors, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_script_types_into_the_clicked_field_and_edits_with_named_keys()
+    {
+        using var scratch = new Scratch();
+        // The English field of the platform check sits at design (185, 1137) from the top left.
+        var script = scratch.Write("fields.txt", """
+            wait 0.2
+            click 185 1137
+            type Hello  world
+            key shift+Left
+            key shift+Left
+            key shift+Left
+            key shift+Left
+            key shift+Left
+            key ctrl+X
+            dump
+            key Tab
+            key ctrl+V
+            key Escape
+            key Escape
+            dump
+            """);
+
+        var (code, output, errors) = FivefoldProcess.Run("--headless", "--platform-check", "--data-dir", scratch.DataDir, "--script", script);
+
+        Assert.True(code == 0, errors);
+        var dumps = FivefoldProcess.Dumps(output);
+        Assert.Equal([("Canvas/EnglishField", "Hello  ", true), ("Canvas/ArabicField", "", false)], Fields(dumps[0]));
+        Assert.Equal([("Canvas/EnglishField", "Hello  ", false), ("Canvas/ArabicField", "world", false)], Fields(dumps[1]));
+    }
+
+    private static List<(string Path, string Text, bool Focused)> Fields(System.Text.Json.JsonElement dump) =>
+        dump.GetProperty("inputFields").EnumerateArray()
+            .Select(static f => (f.GetProperty("path").GetString()!, f.GetProperty("text").GetString()!, f.GetProperty("focused").GetBoolean()))
+            .ToList();
+
     [Theory]
     [InlineData("""{ "DataKey_plusOneCoin": 12.5 }""", "key 'DataKey_plusOneCoin' must hold a string or a 32-bit integer")]
     [InlineData("""[1, 2]""", "expected a JSON object of stored keys")]
