@@ -140,8 +140,6 @@ public sealed class InputField : Behaviour, IPointerDownHandler, IDragHandler
 
     public int SelectionEnd => _buffer.SelectionEnd;
 
-    public string SelectedText => _buffer.SelectedText;
-
     /// <summary>Takes the keyboard focus, as a press on the field does (not while not interactable or hidden).</summary>
     public void Focus()
     {
