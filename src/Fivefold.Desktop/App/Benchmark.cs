@@ -58,8 +58,7 @@ public static class Benchmark
 
     private static Row MeasureScene(WindowHost window, GraphicsResources graphics, string name, Action<World> build, bool play)
     {
-        var world = new World(new MemoryKeyValueStore(), new SilentAudioDevice(), graphics.Resources);
-        World.Current = world;
+        var world = WindowSession.CreateWorld(new MemoryKeyValueStore(), new SilentAudioDevice(), graphics);
         GameRandom.Source = new RandomSource(7);
         world.LoadScene(build);
         var player = play ? new ContinuousPlayer(world) : null;

@@ -24,6 +24,7 @@ public static class HeadlessSession
         host.Step();
         foreach (var frame in new ScriptRunner(host.World, script!, output, canTakeScreenshots: false, wallClock).Frames())
         {
+            frame.AddKeysTo(host.NextFrameKeys);
             if (frame.Back)
                 host.PressBack();
             else

@@ -3,12 +3,14 @@ using Fivefold.Desktop.Audio;
 using Fivefold.Desktop.Rendering;
 using Fivefold.Desktop.Text;
 using Fivefold.Desktop.Window;
+using Fivefold.Engine.Audio;
 using Fivefold.Engine.Core;
 using Fivefold.Engine.Diagnostics;
 using Fivefold.Engine.Hosting;
 using Fivefold.Engine.Resources;
 using Fivefold.Engine.Storage;
 using Fivefold.Engine.Timing;
+using Fivefold.Engine.UI;
 using Fivefold.Game.Scene.Automation;
 
 namespace Fivefold.Desktop.App;
@@ -21,8 +23,7 @@ public static class WindowSession
         using var window = new WindowHost(WindowOptionsFor(options));
         using var graphics = new GraphicsResources();
         using var audio = new RaylibAudioDevice(DebugLog.Info);
-        var world = new World(store, audio, graphics.Resources);
-        World.Current = world;
+        var world = CreateWorld(store, audio, graphics);
         world.LoadScene(SceneChoice.For(options));
         graphics.Renderer.Surround = SceneChoice.SurroundFor(options, graphics.Resources);
         var loop = new FrameLoop(world, graphics.Renderer);
@@ -31,6 +32,18 @@ public static class WindowSession
         window.Run(loop, graphics.Renderer);
         store.Save();
         return 0;
+    }
+
+    /// <summary>A world that draws in the open window: its resources, its text layout for carets, the desktop's clipboard.</summary>
+    public static World CreateWorld(IKeyValueStore store, IAudioDevice audio, GraphicsResources graphics)
+    {
+        var world = new World(store, audio, graphics.Resources)
+        {
+            TextMeasurer = graphics.TextMeasurer,
+            Clipboard = new RaylibClipboard(),
+        };
+        World.Current = world;
+        return world;
     }
 
     public static WindowOptions WindowOptionsFor(LaunchOptions options) => new()
@@ -53,6 +66,7 @@ public static class WindowSession
             }
             var frame = frames.Current;
             pendingShot = frame.ScreenshotPath;
+            frame.AddKeysTo(window.ScriptedKeys);
             // Between scripted taps the real mouse and keys stay live, so a person (or a test) can click too.
             return frame.ScriptedPointer || frame.Back ? new FrameInput(frame.Pointer, frame.Held, Back: frame.Back) : null;
         };
@@ -77,6 +91,7 @@ public sealed class GraphicsResources : IDisposable
     {
         _rasterizer = new TextRasterizer(_fonts);
         _textCache = new TextCache(_rasterizer);
+        TextMeasurer = new ShapedTextMeasurer(_rasterizer);
         Textures = new TextureStore();
         ArtLibrary.PaintAll(Textures.Upload, Resources);
         SharedResources.Register(Resources);
@@ -88,6 +103,9 @@ public sealed class GraphicsResources : IDisposable
     public TextureStore Textures { get; }
 
     public RaylibRenderer Renderer { get; }
+
+    /// <summary>Lays texts out as the renderer draws them, for input fields' carets and selections.</summary>
+    public ITextMeasurer TextMeasurer { get; }
 
     public void Dispose()
     {

@@ -77,7 +77,7 @@ internal sealed class TextDrawer : IDisposable
     // Rich-text colours and outlines must keep their own colours, so such texts are
     // rasterised in the label's colour instead of white.
     private static bool IsSingleColour(TextLabel label) =>
-        !HasOutline(label) && !label.Text.Contains("<color", StringComparison.OrdinalIgnoreCase);
+        !HasOutline(label) && (label.Verbatim || !label.Text.Contains("<color", StringComparison.OrdinalIgnoreCase));
 
     private static bool HasOutline(TextLabel label) => label.OutlineWidth > 0f && label.OutlineColor.A > 0f;
 
@@ -95,7 +95,8 @@ internal sealed class TextDrawer : IDisposable
         MaxWidth: label.Wrap && command.Size.X > 0f ? command.Size.X * rasterSize / command.FontPixelSize : 0f,
         OutlineColor: HasOutline(label) ? label.OutlineColor : null,
         OutlineWidth: HasOutline(label) ? label.OutlineWidth * rasterSize : 0f,
-        TagSizeScale: label.FontSize > 0f ? rasterSize / label.FontSize : 1f);
+        TagSizeScale: label.FontSize > 0f ? rasterSize / label.FontSize : 1f,
+        Verbatim: label.Verbatim);
 
     private Texture2D TextureOf(RasterizedText text)
     {

@@ -48,6 +48,10 @@ internal sealed class RichText
 /// </summary>
 internal static class RichTextParser
 {
+    /// <summary>The text as it is, in one span of the base colour and size: a typed text's "&lt;" is a character.</summary>
+    public static RichText Plain(string source, Color baseColor, float baseSize) =>
+        new(source, [new StyleSpan(0, source.Length, baseColor, baseSize)]);
+
     public static RichText Parse(string source, Color baseColor, float baseSize, float tagSizeScale = 1f)
     {
         var text = new StringBuilder(source.Length);

@@ -21,7 +21,7 @@ internal sealed class LayoutLine
     /// <summary>First code unit of the line in the plain text.</summary>
     public int Start { get; }
 
-    /// <summary>Code units drawn on the line (trailing spaces at a break excluded).</summary>
+    /// <summary>Code units drawn on the line (trailing spaces excluded, unless the text is verbatim).</summary>
     public int Length { get; }
 
     public float Width { get; }
@@ -31,6 +31,9 @@ internal sealed class LayoutLine
     public float Descent { get; }
 
     public List<PlacedRun> Runs { get; }
+
+    /// <summary>Whether the line's paragraph reads right to left.</summary>
+    public bool RightToLeft { get; init; }
 
     /// <summary>Left edge inside the box, from the alignment.</summary>
     public float X { get; set; }
@@ -91,7 +94,9 @@ internal sealed class TextLayoutEngine : IDisposable
     public TextLayout Layout(string source, in TextStyle style)
     {
         float baseSize = style.EffectiveSize;
-        RichText rich = RichTextParser.Parse(source ?? "", style.Color, baseSize, style.TagSizeScale);
+        RichText rich = style.Verbatim
+            ? RichTextParser.Plain(source ?? "", style.Color, baseSize)
+            : RichTextParser.Parse(source ?? "", style.Color, baseSize, style.TagSizeScale);
         string text = rich.Text;
         var faces = new FontFace[text.Length];
         ScriptItemizer.AssignFaces(text, style.Language, faces, covers);
@@ -146,7 +151,10 @@ internal sealed class TextLayoutEngine : IDisposable
         {
             LoadedFace face = fonts.Get(start < text.Length ? context.Faces[start] : FontFace.Latin, context.Style.Bold);
             float size = start < text.Length ? context.Sizes[start] : context.BaseSize;
-            lines.Add(new LayoutLine(start, 0, 0f, face.AscentPerPixel * size, face.DescentPerPixel * size, []));
+            lines.Add(new LayoutLine(start, 0, 0f, face.AscentPerPixel * size, face.DescentPerPixel * size, [])
+            {
+                RightToLeft = LanguageHints.PrefersRightToLeft(context.Style.Language),
+            });
             return;
         }
 
@@ -165,12 +173,13 @@ internal sealed class TextLayoutEngine : IDisposable
             lineRanges.Add((0, paragraph.Length));
         }
 
+        bool rightToLeft = (bidi.ParagraphLevel & 1) == 1;
         foreach ((int lineStart, int lineEnd) in lineRanges)
         {
             int visibleEnd = lineEnd;
-            while (visibleEnd > lineStart && char.IsWhiteSpace(paragraph[visibleEnd - 1]))
+            while (!context.Style.Verbatim && visibleEnd > lineStart && char.IsWhiteSpace(paragraph[visibleEnd - 1]))
                 visibleEnd--;
-            lines.Add(BuildLine(context, start, lineStart, visibleEnd));
+            lines.Add(BuildLine(context, start, lineStart, visibleEnd, rightToLeft));
         }
     }
 
@@ -245,7 +254,7 @@ internal sealed class TextLayoutEngine : IDisposable
         lineRanges.Add((lineStart, paragraph.Length));
     }
 
-    private LayoutLine BuildLine(Context context, int paragraphStart, int lineStart, int lineEnd)
+    private LayoutLine BuildLine(Context context, int paragraphStart, int lineStart, int lineEnd, bool rightToLeft)
     {
         var runs = new List<PlacedRun>();
         int absoluteStart = paragraphStart + lineStart;
@@ -253,7 +262,7 @@ internal sealed class TextLayoutEngine : IDisposable
         {
             LoadedFace face = fonts.Get(context.Faces[absoluteStart], context.Style.Bold);
             float size = context.Sizes[absoluteStart];
-            return new LayoutLine(absoluteStart, 0, 0f, face.AscentPerPixel * size, face.DescentPerPixel * size, runs);
+            return new LayoutLine(absoluteStart, 0, 0f, face.AscentPerPixel * size, face.DescentPerPixel * size, runs) { RightToLeft = rightToLeft };
         }
 
         float pen = 0f;
@@ -276,7 +285,7 @@ internal sealed class TextLayoutEngine : IDisposable
                 descent = Math.Max(descent, loaded.DescentPerPixel * size);
             }
         }
-        return new LayoutLine(absoluteStart, lineEnd - lineStart, pen, ascent, descent, runs);
+        return new LayoutLine(absoluteStart, lineEnd - lineStart, pen, ascent, descent, runs) { RightToLeft = rightToLeft };
     }
 
     // Logical pieces of one face and size inside [start, end).

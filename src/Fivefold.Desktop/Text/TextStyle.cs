@@ -21,6 +21,7 @@ public enum TextAlignment
 /// <param name="OutlineWidth">Outline thickness in pixels outside the glyph edge.</param>
 /// <param name="LineSpacing">Factor on the distance between baselines; 1 is the fonts' own line height.</param>
 /// <param name="TagSizeScale">Pixels per unit of a "&lt;size=N&gt;" tag: a label's tags are in its own font-size unit, which the screen scales like its size.</param>
+/// <param name="Verbatim">Lay the text out exactly as written: no rich-text tags, and spaces at a line's end kept (typed texts).</param>
 public readonly record struct TextStyle(
     string Language,
     float Size,
@@ -31,7 +32,8 @@ public readonly record struct TextStyle(
     Color? OutlineColor = null,
     float OutlineWidth = 0f,
     float LineSpacing = 1f,
-    float TagSizeScale = 1f)
+    float TagSizeScale = 1f,
+    bool Verbatim = false)
 {
     internal float EffectiveSize => Size >= 1f ? Size : 1f;
 

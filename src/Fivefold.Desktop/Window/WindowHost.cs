@@ -2,19 +2,21 @@ using Fivefold.Desktop.Rendering;
 using Fivefold.Engine.Core;
 using Fivefold.Engine.Diagnostics;
 using Fivefold.Engine.Hosting;
+using Fivefold.Engine.Input;
 using Raylib_cs;
 
 namespace Fivefold.Desktop.Window;
 
 /// <summary>
 /// The game's native window: opens it, runs the frame loop at a capped rate with the real
-/// clock and mouse, and draws each frame letterboxed at the design aspect.
+/// clock, mouse and keyboard, and draws each frame letterboxed at the design aspect.
 /// Only one can be open at a time (the window library keeps one global window).
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
     private static readonly Color BarColor = new(10, 11, 16, 255);
 
+    private readonly KeyStrokes _keys = new();
     private bool _closeRequested;
     private bool _disposed;
 
@@ -55,6 +57,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>When set and answering a value, that frame uses it instead of the mouse and the measured frame time.</summary>
     public Func<FrameInput?>? InputOverride { get; set; }
 
+    /// <summary>What a script types into the next frame, on top of the real keyboard; emptied by that frame.</summary>
+    public KeyStrokes ScriptedKeys { get; } = new();
+
     /// <summary>Called after each drawn frame, before it is shown: the moment for <see cref="Screenshot.Save"/>.</summary>
     public Action? AfterDraw { get; set; }
 
@@ -94,9 +99,13 @@ public sealed class WindowHost : IDisposable
         if (!viewport.IsEmpty && !Raylib.IsWindowMinimized())
         {
             var input = InputOverride?.Invoke() ?? ReadMouseAndKeys(viewport);
+            _keys.Clear();
+            _keys.Append(ScriptedKeys);
+            ScriptedKeys.Clear();
+            RaylibKeyboard.Read(_keys);
             loop.World.Screen.Resize(viewport.Width, viewport.Height);
             renderer.Viewport = viewport;
-            loop.Tick(input.DeltaSeconds ?? Raylib.GetFrameTime(), input.Pointer, input.Held, backPressed: input.Back);
+            loop.Tick(input.DeltaSeconds ?? Raylib.GetFrameTime(), input.Pointer, input.Held, _keys, input.Back);
             AfterDraw?.Invoke();
         }
         Raylib.EndDrawing();

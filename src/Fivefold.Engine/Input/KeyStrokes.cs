@@ -18,8 +18,6 @@ public sealed class KeyStrokes
 
     public ReadOnlySpan<KeyPress> Presses => _presses.AsSpan(0, _pressCount);
 
-    public bool IsEmpty => _textLength == 0 && _pressCount == 0;
-
     public void Clear()
     {
         _textLength = 0;

@@ -140,8 +140,6 @@ public sealed class InputField : Behaviour, IPointerDownHandler, IDragHandler
 
     public int SelectionEnd => _buffer.SelectionEnd;
 
-    public string SelectedText => _buffer.SelectedText;
-
     /// <summary>Takes the keyboard focus, as a press on the field does (not while not interactable or hidden).</summary>
     public void Focus()
     {
@@ -378,26 +376,28 @@ public sealed class InputField : Behaviour, IPointerDownHandler, IDragHandler
 
     /// <summary>
     /// Where the text's left edge goes from the viewport's left edge: placed by the alignment while
-    /// the text (with the caret after it) fits, else scrolled just enough to keep the caret in view.
+    /// the text fits with the caret, which is centred on its boundary, at either end; else scrolled
+    /// just enough to keep the caret in view. The scroll is the content x at the viewport's left edge.
     /// </summary>
     private float ScrollFor(float caretX, float caretWidth, float visibleWidth)
     {
-        float contentWidth = _line.Width + caretWidth;
-        if (contentWidth <= visibleWidth)
+        float half = caretWidth / 2f;
+        float textWidth = _line.Width;
+        if (textWidth + caretWidth <= visibleWidth)
         {
-            _scroll = 0f;
-            return Alignment switch
+            _scroll = Alignment switch
             {
-                TextAlignment.Right => visibleWidth - contentWidth,
-                TextAlignment.Center => (visibleWidth - contentWidth) / 2f,
-                _ => 0f,
+                TextAlignment.Right => textWidth + half - visibleWidth,
+                TextAlignment.Center => (textWidth - visibleWidth) / 2f,
+                _ => -half,
             };
+            return -_scroll;
         }
-        if (caretX < _scroll)
-            _scroll = caretX;
-        else if (caretX + caretWidth > _scroll + visibleWidth)
-            _scroll = caretX + caretWidth - visibleWidth;
-        _scroll = Math.Clamp(_scroll, 0f, contentWidth - visibleWidth);
+        if (caretX - half < _scroll)
+            _scroll = caretX - half;
+        else if (caretX + half > _scroll + visibleWidth)
+            _scroll = caretX + half - visibleWidth;
+        _scroll = Math.Clamp(_scroll, -half, textWidth + half - visibleWidth);
         return -_scroll;
     }
 

@@ -39,7 +39,7 @@ public static class InputFieldBuilder
         var text = Label("Text", content, new Vector2(0f, inner.Y), fontSize);
         text.Transform.Pivot = new Vector2(0f, 0.5f);
         text.Color = TextColor;
-        var caret = LeftPinned("Caret", content, new Vector2(CaretWidth, fontSize * 1.2f)).GameObject.AddComponent<Image>();
+        var caret = UIRect.Create("Caret", content, Vector2.Zero, new Vector2(CaretWidth, fontSize * 1.2f)).AddComponent<Image>();
 
         return root.AddComponent<InputField>(field =>
         {

@@ -18,9 +18,6 @@ public sealed class SelectionHighlight : Graphic
 
     public SelectionHighlight() => RaycastTarget = false;
 
-    /// <summary>The stretches shown, as (left x, right x).</summary>
-    public ReadOnlySpan<Vector2> Spans => _spans.AsSpan(0, _count);
-
     /// <summary>Shows what the characters from <paramref name="start"/> to <paramref name="end"/> cover on <paramref name="line"/>.</summary>
     internal void SetSpans(MeasuredLine line, int start, int end) => _count = line.SelectionSpans(start, end, _spans);
 

@@ -8,11 +8,19 @@ namespace Fivefold.Game.Scene;
 
 /// <summary>
 /// The diagnostic screen: sprites, a running tween sequence, a button that shows it was clicked,
-/// and one line of text in each of the game's 18 languages, so anyone can see at a glance that
-/// this machine draws, animates, takes clicks and shapes every script.
+/// one line of text in each of the game's 18 languages, and two input fields (English and
+/// Arabic), so anyone can see at a glance that this machine draws, animates, takes clicks and
+/// typing, and shapes every script.
 /// </summary>
 public static class PlatformCheckScene
 {
+    /// <summary>Where the two input fields sit, in design units from the centre.</summary>
+    public static readonly Vector2 EnglishFieldPosition = new(-175f, -470f);
+
+    public static readonly Vector2 ArabicFieldPosition = new(175f, -470f);
+
+    public static readonly Vector2 FieldSize = new(340f, 64f);
+
     public static readonly (string Language, string Text)[] Samples =
     [
         ("En", "English: merge matching cubes!"),
@@ -57,11 +65,12 @@ public static class PlatformCheckScene
         }
         BuildSpinner(canvas, sprites);
         BuildClickTarget(canvas, sprites);
+        BuildFields(canvas);
 
         for (int i = 0; i < Samples.Length; i++)
         {
             var (language, text) = Samples[i];
-            var label = UiFactory.Label("Sample" + language, canvas, new Vector2(0f, 380f - (i * 52f)), new Vector2(680f, 50f), text, 26f, TextAlignment.Left);
+            var label = UiFactory.Label("Sample" + language, canvas, new Vector2(0f, 380f - (i * 46f)), new Vector2(680f, 46f), text, 26f, TextAlignment.Left);
             label.Language = language;
             label.Wrap = false;
         }
@@ -77,6 +86,17 @@ public static class PlatformCheckScene
         sequence.Join(coin.TweenScale(Vector3.One, 0.5f));
         sequence.AppendInterval(0.3f);
         sequence.SetLoops(-1).SetTarget(coin.GameObject);
+    }
+
+    private static void BuildFields(Transform canvas)
+    {
+        var english = InputFieldBuilder.Build("EnglishField", canvas, EnglishFieldPosition, FieldSize, 28f, "Type here");
+        english.TextComponent!.Language = "En";
+        english.Placeholder!.Language = "En";
+        var arabic = InputFieldBuilder.Build("ArabicField", canvas, ArabicFieldPosition, FieldSize, 28f, "اكتب هنا");
+        arabic.TextComponent!.Language = "Ar";
+        arabic.Placeholder!.Language = "Ar";
+        arabic.Alignment = TextAlignment.Right;
     }
 
     private static void BuildClickTarget(Transform canvas, SceneSprites sprites)

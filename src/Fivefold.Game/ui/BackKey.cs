@@ -15,7 +15,8 @@ public sealed class BackKey : Behaviour
 
     protected override void Update()
     {
-        if (!World.Back.PressedThisFrame)
+        // A focused input field takes Escape for itself: it only leaves the field.
+        if (!World.Back.PressedThisFrame || World.Keyboard.Consumed)
             return;
         var middle = new Vector2(World.Screen.Width / 2f, World.Screen.Height / 2f);
         var front = UIHitTest.Raycast(World, middle);

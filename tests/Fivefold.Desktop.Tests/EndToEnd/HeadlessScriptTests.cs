@@ -65,6 +65,10 @@ public sealed class HeadlessScriptTests
     [InlineData("clock +40000d", "script line 1: clock: '+40000d' is further than the clock moves in all (36525 days)")]
     [InlineData("clock +36000d\nclock +600d", "script line 2: clock: the wall clock would be more than 36525 days ahead in all")]
     [InlineData("wait 1\nescape twice", "script line 2: escape takes no arguments")]
+    [InlineData("wait 1\nkey Space", "script line 2: key needs one key name")]
+    [InlineData("key", "script line 1: key needs one key name")]
+    [InlineData("type", "script line 1: type needs the text to type")]
+    [InlineData("wait 0.5\ntype hello", "script line 2: type needs a focused input field")]
     public void A_bad_script_line_stops_the_run_naming_the_line(string script, string message)
     {
         using var scratch = new Scratch();
@@ -72,6 +76,42 @@ public sealed class HeadlessScriptTests
         Assert.Equal(1, code);
         Assert.Contains(message, errors, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_script_types_into_the_clicked_field_and_edits_with_named_keys()
+    {
+        using var scratch = new Scratch();
+        // The English field of the platform check sits at design (185, 1137) from the top left.
+        var script = scratch.Write("fields.txt", """
+            wait 0.2
+            click 185 1137
+            type Hello  world
+            key shift+Left
+            key shift+Left
+            key shift+Left
+            key shift+Left
+            key shift+Left
+            key ctrl+X
+            dump
+            key Tab
+            key ctrl+V
+            key Escape
+            key Escape
+            dump
+            """);
+
+        var (code, output, errors) = FivefoldProcess.Run("--headless", "--platform-check", "--data-dir", scratch.DataDir, "--script", script);
+
+        Assert.True(code == 0, errors);
+        var dumps = FivefoldProcess.Dumps(output);
+        Assert.Equal([("Canvas/EnglishField", "Hello  ", true), ("Canvas/ArabicField", "", false)], Fields(dumps[0]));
+        Assert.Equal([("Canvas/EnglishField", "Hello  ", false), ("Canvas/ArabicField", "world", false)], Fields(dumps[1]));
+    }
+
+    private static List<(string Path, string Text, bool Focused)> Fields(System.Text.Json.JsonElement dump) =>
+        dump.GetProperty("inputFields").EnumerateArray()
+            .Select(static f => (f.GetProperty("path").GetString()!, f.GetProperty("text").GetString()!, f.GetProperty("focused").GetBoolean()))
+            .ToList();
 
     [Theory]
     [InlineData("""{ "DataKey_plusOneCoin": 12.5 }""", "key 'DataKey_plusOneCoin' must hold a string or a 32-bit integer")]

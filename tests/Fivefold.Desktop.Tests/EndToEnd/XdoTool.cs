@@ -3,7 +3,7 @@ using System.Globalization;
 
 namespace Fivefold.Desktop.Tests.EndToEnd;
 
-/// <summary>Clicks into the game's window the way a person would: press, a short hold, release.</summary>
+/// <summary>Clicks and types into the game's window the way a person would: press, a short hold, release.</summary>
 internal static class XdoTool
 {
     public static bool IsInstalled => File.Exists("/usr/bin/xdotool");
@@ -61,6 +61,20 @@ internal static class XdoTool
         }
         args.AddRange(["sleep", "0.1", "mouseup", "1"]);
         var (code, output) = Run([.. args]);
+        Assert.True(code == 0, "xdotool: " + output);
+    }
+
+    /// <summary>Types <paramref name="text"/> on the keyboard into <paramref name="window"/>, a key every few frames.</summary>
+    public static void Type(string window, string text)
+    {
+        var (code, output) = Run("windowfocus", window, "type", "--delay", "50", text);
+        Assert.True(code == 0, "xdotool: " + output);
+    }
+
+    /// <summary>Presses keys one after another ("shift+Left", "ctrl+c"), each held across frames, so none is lost within one.</summary>
+    public static void Keys(string window, params string[] keys)
+    {
+        var (code, output) = Run(["windowfocus", window, "key", "--delay", "120", .. keys]);
         Assert.True(code == 0, "xdotool: " + output);
     }
 

@@ -14,6 +14,9 @@ internal sealed class FieldScene
     public const float CharacterWidth = 15f;
     public static readonly Vector2 FieldSize = new(400f, 60f);
 
+    /// <summary>The design x of a left-aligned text's left edge: inside the padding, half a caret in.</summary>
+    public static readonly float TextLeft = -(FieldSize.X / 2f) + InputFieldBuilder.Padding + (InputFieldBuilder.CaretWidth / 2f);
+
     public FieldScene()
     {
         var canvas = Host.World.CreateObject("Canvas");
@@ -41,7 +44,7 @@ internal sealed class FieldScene
 
     /// <summary>The screen point where the caret stands before character <paramref name="index"/> of a field's unscrolled, left-aligned text.</summary>
     public static Vector2 AtCharacter(InputField field, float index) =>
-        Screen(-(FieldSize.X / 2f) + InputFieldBuilder.Padding + (index * CharacterWidth), field.Transform.LocalPosition.Y);
+        Screen(TextLeft + (index * CharacterWidth), field.Transform.LocalPosition.Y);
 
     public void Click(InputField field, float index = 0f) => Host.Tap(AtCharacter(field, index));
 

@@ -9,12 +9,13 @@ public sealed class InputFieldLayoutTests
 {
     private const float ViewportLeft = -(400f / 2f) + InputFieldBuilder.Padding;
     private const float ViewportRight = -ViewportLeft;
+    private const float HalfCaret = InputFieldBuilder.CaretWidth / 2f;
 
     private readonly FieldScene _scene = new();
 
     private InputField Field => _scene.Email;
 
-    private float CaretLeft => Field.Caret!.Transform.Position.X;
+    private float CaretCentre => Field.Caret!.Transform.Position.X;
 
     [Theory]
     [InlineData(0f, 0)]
@@ -28,7 +29,7 @@ public sealed class InputFieldLayoutTests
         _scene.Click(Field, atCharacter);
         Assert.True(Field.IsFocused);
         Assert.Equal(caret, Field.CaretPosition);
-        Assert.Equal(ViewportLeft + (caret * FieldScene.CharacterWidth), CaretLeft, 3);
+        Assert.Equal(FieldScene.TextLeft + (caret * FieldScene.CharacterWidth), CaretCentre, 3);
     }
 
     [Theory]
@@ -51,27 +52,27 @@ public sealed class InputFieldLayoutTests
         _scene.Click(Field);
         _scene.Host.Type(new string('m', 40));
         // The caret stands at the right edge of the viewport, the text's start scrolled out to the left.
-        Assert.Equal(ViewportRight, CaretLeft + InputFieldBuilder.CaretWidth, 3);
+        Assert.Equal(ViewportRight, CaretCentre + HalfCaret, 3);
         Assert.True(Field.Content!.Position.X < ViewportLeft);
 
         _scene.Host.PressKey("Home");
-        Assert.Equal(ViewportLeft, CaretLeft, 3);
-        Assert.Equal(ViewportLeft, Field.Content.Position.X, 3);
+        Assert.Equal(ViewportLeft, CaretCentre - HalfCaret, 3);
+        Assert.Equal(FieldScene.TextLeft, Field.Content.Position.X, 3);
         // Walking right moves the caret, not the text, until it reaches the right edge.
         for (int i = 0; i < 10; i++)
             _scene.Host.PressKey("Right");
-        Assert.Equal(ViewportLeft, Field.Content.Position.X, 3);
+        Assert.Equal(FieldScene.TextLeft, Field.Content.Position.X, 3);
 
         _scene.Host.PressKey("End");
         _scene.Host.PressKey("ctrl+A");
         _scene.Host.PressKey("Backspace");
-        Assert.Equal(ViewportLeft, Field.Content.Position.X, 3);
+        Assert.Equal(FieldScene.TextLeft, Field.Content.Position.X, 3);
     }
 
     [Theory]
-    [InlineData(TextAlignment.Left, ViewportLeft)]
-    [InlineData(TextAlignment.Center, -((5 * FieldScene.CharacterWidth) + InputFieldBuilder.CaretWidth) / 2f)]
-    [InlineData(TextAlignment.Right, ViewportRight - (5 * FieldScene.CharacterWidth) - InputFieldBuilder.CaretWidth)]
+    [InlineData(TextAlignment.Left, ViewportLeft + HalfCaret)]
+    [InlineData(TextAlignment.Center, -(5 * FieldScene.CharacterWidth) / 2f)]
+    [InlineData(TextAlignment.Right, ViewportRight - (5 * FieldScene.CharacterWidth) - HalfCaret)]
     public void Text_that_fits_sits_where_the_alignment_puts_it(TextAlignment alignment, float textLeft)
     {
         Field.Alignment = alignment;
@@ -99,7 +100,7 @@ public sealed class InputFieldLayoutTests
 
         // "ell" from the second character: three characters wide, left edge in screen pixels from the top left.
         var highlight = commands[selection];
-        Assert.Equal(360f + ViewportLeft + FieldScene.CharacterWidth, highlight.Position.X - highlight.Origin.X, 3);
+        Assert.Equal(360f + FieldScene.TextLeft + FieldScene.CharacterWidth, highlight.Position.X - highlight.Origin.X, 3);
         Assert.Equal(3 * FieldScene.CharacterWidth, highlight.Size.X, 3);
         Assert.Equal(667f - 100f, highlight.Position.Y - highlight.Origin.Y + (highlight.Size.Y / 2f), 3);
     }
@@ -143,9 +144,43 @@ public sealed class InputFieldLayoutTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void In_a_right_to_left_line_the_arrows_move_the_caret_the_way_they_point_and_clicks_read_from_the_right()
+    {
+        _scene.World.TextMeasurer = new RightToLeftMeasurer();
+        Field.Alignment = TextAlignment.Right;
+        Field.Text = "abcd";
+        float textRight = ViewportRight - HalfCaret;
+        Field.Focus();
+        _scene.Host.PressKey("Home");
+        Assert.Equal(textRight, CaretCentre, 3);
+
+        _scene.Host.PressKey("Left");
+        _scene.Host.PressKey("shift+Left");
+        Assert.Equal("a^b|cd", FieldScene.Marked(Field));
+        Assert.Equal(textRight - (2 * FieldScene.CharacterWidth), CaretCentre, 3);
+        _scene.Host.PressKey("Right");
+        Assert.Equal("a|bcd", FieldScene.Marked(Field));
+
+        _scene.Host.Tap(FieldScene.Screen(textRight - (3.2f * FieldScene.CharacterWidth), 100f));
+        Assert.Equal("abc|d", FieldScene.Marked(Field));
+    }
+
     private bool CaretShown()
     {
         var caret = Field.CaretColor;
         return _scene.Host.LastFrame.Commands.ToArray().Any(c => c.Kind == DrawKind.Rectangle && c.Color.R == caret.R && c.Color.A > 0f);
+    }
+
+    /// <summary>Lays every character out 15 units wide from the right, as a right-to-left script reads.</summary>
+    private sealed class RightToLeftMeasurer : ITextMeasurer
+    {
+        public LineMeasure MeasureLine(TextLabel label, Span<CharacterEdges> edges)
+        {
+            float width = label.Text.Length * FieldScene.CharacterWidth;
+            for (int i = 0; i < label.Text.Length; i++)
+                edges[i] = new CharacterEdges(width - (i * FieldScene.CharacterWidth), width - ((i + 1) * FieldScene.CharacterWidth));
+            return new LineMeasure(width, RightToLeft: true);
+        }
     }
 }

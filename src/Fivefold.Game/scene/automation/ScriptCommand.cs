@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fivefold.Engine.Timing;
+using Fivefold.Engine.Input;
 
 namespace Fivefold.Game.Scene.Automation;
 
@@ -16,13 +17,15 @@ public enum ScriptVerb
     Clock,
     Escape,
     Paths,
+    Type,
+    Key,
 }
 
 /// <summary>
-/// One parsed script line: the verb, its numbers or text, and the line it came from;
+/// One parsed script line: the verb, its numbers or text (or key), and the line it came from;
 /// <paramref name="ClockStep"/> is how far a clock line moves the wall clock.
 /// </summary>
-public sealed record ScriptCommand(int Line, ScriptVerb Verb, float[] Numbers, string Text, TimeSpan ClockStep = default)
+public sealed record ScriptCommand(int Line, ScriptVerb Verb, float[] Numbers, string Text, TimeSpan ClockStep = default, KeyPress? Key = null)
 {
     /// <summary>The <c>paths</c> command that <c>--list-paths</c> adds after the script's last line.</summary>
     public static ScriptCommand ListPathsAtEnd { get; } = new(0, ScriptVerb.Paths, [], string.Empty);
@@ -36,7 +39,8 @@ public sealed class ScriptException(string message) : Exception(message);
 /// <c>tap C R</c> (a board cell), <c>click X Y</c> (design pixels from the top left),
 /// <c>press PATH</c> (a button by its object path), <c>escape</c> (back), <c>wait S</c>,
 /// <c>board v0 … v24</c>, <c>dump</c>, <c>paths</c> (the buttons that can be pressed), <c>shot FILE</c>,
-/// <c>clock +N</c> with a unit s, m, h or d (the wall clock forward).
+/// <c>clock +N</c> with a unit s, m, h or d (the wall clock forward), <c>type TEXT</c> (into the
+/// focused field), <c>key NAME</c> ("Enter", "shift+Left", "ctrl+V").
 /// </summary>
 public static class ScriptParser
 {
@@ -70,7 +74,9 @@ public static class ScriptParser
             "dump" or "escape" or "paths" => throw Fail(line, $"{parts[0]} takes no arguments"),
             "shot" => new ScriptCommand(line, ScriptVerb.Shot, [], Rest(line, "shot", text, "a file name")),
             "clock" => new ScriptCommand(line, ScriptVerb.Clock, [], string.Empty, ClockStep(line, args)),
-            _ => throw Fail(line, $"unknown command '{parts[0]}' (known: tap, click, press, escape, wait, board, dump, paths, shot, clock)"),
+            "type" => new ScriptCommand(line, ScriptVerb.Type, [], Rest(line, "type", text, "the text to type")),
+            "key" => new ScriptCommand(line, ScriptVerb.Key, [], string.Empty, Key: KeyNamed(line, args)),
+            _ => throw Fail(line, $"unknown command '{parts[0]}' (known: tap, click, press, escape, wait, board, dump, paths, shot, clock, type, key)"),
         };
     }
 
@@ -87,6 +93,13 @@ public static class ScriptParser
         if (cell[0] is < 0 or > 4 || cell[1] is < 0 or > 4)
             throw Fail(line, "tap needs a column and a row from 0 to 4");
         return cell;
+    }
+
+    private static KeyPress KeyNamed(int line, ReadOnlySpan<string> args)
+    {
+        if (args.Length != 1 || !KeyPress.TryParse(args[0], out var press))
+            throw Fail(line, $"key needs one key name (known: {KeyPress.KnownNames}), got '{string.Join(' ', args.ToArray())}'");
+        return press.Value;
     }
 
     private static float[] Seconds(int line, ReadOnlySpan<string> args)

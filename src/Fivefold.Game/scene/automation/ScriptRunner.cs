@@ -51,6 +51,12 @@ public sealed class ScriptRunner(World world, IReadOnlyList<ScriptCommand> comma
             case ScriptVerb.Press:
                 PressControl(command);
                 return [];
+            case ScriptVerb.Type:
+                if (world.Focus.Focused is null)
+                    throw new ScriptException($"script line {command.Line}: type needs a focused input field (click one first)");
+                return [new FrameRequest(_pointer, false, ScriptedPointer: false, Typed: command.Text)];
+            case ScriptVerb.Key:
+                return [new FrameRequest(_pointer, false, ScriptedPointer: false, Key: command.Key)];
             case ScriptVerb.Board:
                 ApplyBoard(command);
                 return [];

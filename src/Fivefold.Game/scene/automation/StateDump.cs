@@ -1,10 +1,12 @@
 using System.Text.Json;
 using Brivo.CashOut;
+using Fivefold.Engine.Core;
+using Fivefold.Engine.UI;
 using PlayerInfo;
 
 namespace Fivefold.Game.Scene.Automation;
 
-/// <summary>The board's state as one JSON line, for scripts, bug reports and tests.</summary>
+/// <summary>The board's state (and the input fields') as one JSON line, for scripts, bug reports and tests.</summary>
 public static class StateDump
 {
     public static string Write()
@@ -42,6 +44,7 @@ public static class StateDump
             }
             json.WriteEndArray();
             WriteRewardLayer(json);
+            WriteInputFields(json);
             json.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
@@ -109,6 +112,22 @@ public static class StateDump
             json.WriteEndArray();
         }
         json.WriteEndObject();
+    }
+
+    private static void WriteInputFields(Utf8JsonWriter json)
+    {
+        json.WriteStartArray("inputFields");
+        foreach (var field in World.Current.FindObjectsOfType<InputField>())
+        {
+            json.WriteStartObject();
+            json.WriteString("path", field.Transform.GetPath());
+            json.WriteString("text", field.Text);
+            json.WriteBoolean("focused", field.IsFocused);
+            json.WriteNumber("selectionStart", field.SelectionStart);
+            json.WriteNumber("selectionEnd", field.SelectionEnd);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
     }
 
     private static void WritePlayer(Utf8JsonWriter json)

@@ -1,0 +1,80 @@
+using Fivefold.Engine.UI;
+using EngineColor = Fivefold.Engine.Mathematics.Color;
+
+namespace Fivefold.Desktop.Text;
+
+/// <summary>
+/// Tells the engine where each character of a label's line lies, from the very layout the
+/// rasteriser draws (HarfBuzz glyphs in ICU's visual runs), so an input field's caret and
+/// selection sit on the shaped text in every script and direction. A glyph cluster that holds
+/// several code units (a ligature such as lam-alef, a letter with its marks) is shared evenly
+/// among them, in its run's direction. Runs on the render thread, like the rasteriser.
+/// </summary>
+public sealed class ShapedTextMeasurer(TextRasterizer rasterizer) : ITextMeasurer
+{
+    private float[] _clusterLeft = new float[64];
+    private float[] _clusterRight = new float[64];
+
+    /// <summary>Measures at the label's font size in its own units; the indices are those of the text as drawn (the label's, for a verbatim label).</summary>
+    public LineMeasure MeasureLine(TextLabel label, Span<CharacterEdges> edges)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        var style = new TextStyle(label.Language ?? TextLabel.DefaultLanguage, label.FontSize, EngineColor.White, label.Bold, Verbatim: label.Verbatim);
+        TextLayout layout = rasterizer.Layout(label.Text, style);
+        LayoutLine line = layout.Lines[0];
+        // Anything the line leaves out (only what follows a line break) sits at its end.
+        float end = line.RightToLeft ? line.X : line.X + line.Width;
+        edges.Fill(new CharacterEdges(end, end));
+        foreach (PlacedRun placed in line.Runs)
+            FillRun(placed.Run, line.X + placed.X, edges);
+        return new LineMeasure(line.Width, line.RightToLeft);
+    }
+
+    private void FillRun(ShapedRun run, float runX, Span<CharacterEdges> edges)
+    {
+        if (_clusterLeft.Length < run.Length)
+        {
+            _clusterLeft = new float[run.Length * 2];
+            _clusterRight = new float[run.Length * 2];
+        }
+        var left = _clusterLeft.AsSpan(0, run.Length);
+        var right = _clusterRight.AsSpan(0, run.Length);
+        left.Fill(float.PositiveInfinity);
+        right.Fill(float.NegativeInfinity);
+
+        // Glyphs come left to right; each widens the extent of the cluster it belongs to.
+        float pen = runX;
+        for (int g = 0; g < run.Glyphs.Length; g++)
+        {
+            int cluster = (int)run.Clusters[g] - run.Start;
+            if (cluster >= 0 && cluster < run.Length)
+            {
+                left[cluster] = Math.Min(left[cluster], pen);
+                right[cluster] = Math.Max(right[cluster], pen + run.Advances[g]);
+            }
+            pen += run.Advances[g];
+        }
+
+        int start = 0;
+        while (start < run.Length)
+        {
+            int next = start + 1;
+            while (next < run.Length && float.IsPositiveInfinity(left[next]))
+                next++;
+            if (!float.IsPositiveInfinity(left[start]))
+                Share(left[start], right[start], run.RightToLeft, edges.Slice(run.Start + start, next - start));
+            start = next;
+        }
+    }
+
+    private static void Share(float left, float right, bool rightToLeft, Span<CharacterEdges> units)
+    {
+        float step = (right - left) / units.Length;
+        for (int i = 0; i < units.Length; i++)
+        {
+            units[i] = rightToLeft
+                ? new CharacterEdges(right - (i * step), right - ((i + 1) * step))
+                : new CharacterEdges(left + (i * step), left + ((i + 1) * step));
+        }
+    }
+}
