@@ -22,6 +22,9 @@ public sealed class CurrencyCashView : Behaviour
 
     public InputField? _accountEMail2;
 
+    /// <summary>Says under the fields what is wrong with them.</summary>
+    public TextLabel? _message;
+
     /// <summary>The content that grows in when the form opens.</summary>
     public Transform? _all;
 
@@ -40,6 +43,7 @@ public sealed class CurrencyCashView : Behaviour
         var (email, account) = AccountStore.Read(currencyType);
         SetField(_accountEMail1, email);
         SetField(_accountEMail2, account);
+        _message?.GameObject.SetActive(false);
         GameObject.SetActive(true);
         var content = _all ?? Transform;
         content.LocalScale = new Vector3(0.7f, 0.7f, 1f);
@@ -56,10 +60,10 @@ public sealed class CurrencyCashView : Behaviour
         switch (problem)
         {
             case AccountStore.Problem.InvalidEmail:
-                TipsView.Instance.OpenTipsView("Please enter a valid e-mail address.");
+                ShowMessage("Please enter a valid e-mail address.");
                 return;
             case AccountStore.Problem.MissingAccount:
-                TipsView.Instance.OpenTipsView("Please enter your account name.");
+                ShowMessage("Please enter your account name.");
                 return;
         }
         GameObject.SetActive(false);
@@ -71,6 +75,14 @@ public sealed class CurrencyCashView : Behaviour
         MusicUtil.Instance.PlayEffectMusic("DL_Btn", false);
         var content = _all ?? Transform;
         content.TweenScale(Vector3.Zero, 0.3f).SetEase(Ease.InBack).OnComplete(() => GameObject.SetActive(false));
+    }
+
+    private void ShowMessage(string key)
+    {
+        if (_message is null)
+            return;
+        _message.Text = LanguageMgr.Instance.GetValueToKey(key);
+        _message.GameObject.SetActive(true);
     }
 
     private static void SetField(InputField? field, string text)

@@ -12,6 +12,9 @@ internal static class PayoutFormBuilder
 {
     private static readonly Vector2 FieldSize = new(520f, 84f);
 
+    /// <summary>A warm red on the light panel, for what is wrong with a field.</summary>
+    private static readonly TextStyle ErrorText = new(Fivefold.Engine.Mathematics.Color.FromBytes(196, 36, 52), Fivefold.Engine.Mathematics.Color.Clear, 0f);
+
     public static CurrencyCashView Build(Transform screen, HudWidgets widgets)
     {
         var root = UiFactory.Rect("Form", screen, Vector2.Zero, HudLayout.Screen);
@@ -22,9 +25,11 @@ internal static class PayoutFormBuilder
         view._all = panel;
         view._closeBtn = PopupFrame.CloseButton(panel, widgets, view.OnClickCloseBtn);
         PopupFrame.BackPresses(root, view._closeBtn);
-        view._accountEMail1 = Field("Email", panel, new Vector2(0f, 110f), "E-mail", widgets);
-        view._accountEMail2 = Field("Account", panel, new Vector2(0f, -10f), "Account name", widgets);
-        view._redeemBtn = widgets.CaptionButton("Confirm", panel, new Vector2(0f, -160f), CurrencyScreenBuilder.WideButtonSize, ButtonLook.Green, "Confirm", view.OnClickRedeemBtn);
+        view._accountEMail1 = Field("Email", panel, new Vector2(0f, 120f), "E-mail", widgets);
+        view._accountEMail2 = Field("Account", panel, new Vector2(0f, 14f), "Account name", widgets);
+        view._message = HudWidgets.Text("Message", panel, new Vector2(0f, -92f), new Vector2(520f, 64f), string.Empty, 26f, ErrorText);
+        view._message.GameObject.SetActive(false);
+        view._redeemBtn = widgets.CaptionButton("Confirm", panel, new Vector2(0f, -175f), CurrencyScreenBuilder.WideButtonSize, ButtonLook.Green, "Confirm", view.OnClickRedeemBtn);
         return view;
     }
 
