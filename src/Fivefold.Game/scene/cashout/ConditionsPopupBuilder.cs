@@ -11,9 +11,7 @@ internal static class ConditionsPopupBuilder
 {
     public static CurrencyConditionView Build(Transform screen, HudWidgets widgets)
     {
-        var root = UiFactory.Rect("Conditions", screen, Vector2.Zero, HudLayout.Screen);
-        root.SetActive(false);
-        UiFactory.Panel("mask", root.Transform, Vector2.Zero, HudLayout.Screen * 2f, null, CurrencyScreenBuilder.Veil);
+        var root = PopupFrame.Root("Conditions", screen);
         var view = root.AddComponent<CurrencyConditionView>();
         var panel = PopupFrame.Panel(root, widgets, Vector2.Zero, new Vector2(600f, 760f), "Conditions");
         PopupFrame.BackPresses(root, PopupFrame.CloseButton(panel, widgets, view.OnClickCloseBtn));

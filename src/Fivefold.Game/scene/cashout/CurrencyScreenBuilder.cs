@@ -15,7 +15,6 @@ namespace Fivefold.Game.Scene.Cashout;
 /// </summary>
 internal static class CurrencyScreenBuilder
 {
-    private static readonly Color Dim = new(0.05f, 0.02f, 0.14f, 0.72f);
     private static readonly Color LockShade = new(0.08f, 0.04f, 0.2f, 0.55f);
     private static readonly Vector2 ScreenPanel = new(640f, 1060f);
     private static readonly Vector2 AmountButton = new(560f, 150f);
@@ -25,9 +24,7 @@ internal static class CurrencyScreenBuilder
     public static CurrencyView Build(Transform canvas, HudWidgets widgets, CurrencyType currency)
     {
         bool payPal = currency == CurrencyType.USD;
-        var root = UiFactory.Rect(payPal ? "PayPalView" : "AmazonView", canvas, Vector2.Zero, HudLayout.Screen);
-        root.SetActive(false);
-        UiFactory.Panel("mask", root.Transform, Vector2.Zero, HudLayout.Screen * 2f, null, Dim);
+        var root = PopupFrame.Root(payPal ? "PayPalView" : "AmazonView", canvas);
         var view = root.AddComponent<CurrencyView>(v => v._cashOutCurrency = currency);
         root.AddComponent<CashOutFormCount>();
 
@@ -102,6 +99,4 @@ internal static class CurrencyScreenBuilder
     }
 
     internal static Vector2 WideButtonSize => WideButton;
-
-    internal static Color Veil => Dim;
 }

@@ -17,9 +17,7 @@ internal static class PayoutFormBuilder
 
     public static CurrencyCashView Build(Transform screen, HudWidgets widgets)
     {
-        var root = UiFactory.Rect("Form", screen, Vector2.Zero, HudLayout.Screen);
-        root.SetActive(false);
-        UiFactory.Panel("mask", root.Transform, Vector2.Zero, HudLayout.Screen * 2f, null, CurrencyScreenBuilder.Veil);
+        var root = PopupFrame.Root("Form", screen);
         var view = root.AddComponent<CurrencyCashView>();
         var panel = PopupFrame.Panel(root, widgets, Vector2.Zero, new Vector2(600f, 560f), "Payout account");
         view._all = panel;

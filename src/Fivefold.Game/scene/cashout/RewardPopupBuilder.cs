@@ -16,7 +16,6 @@ namespace Fivefold.Game.Scene.Cashout;
 /// </summary>
 internal static class RewardPopupBuilder
 {
-    private static readonly Color Dim = new(0.05f, 0.02f, 0.14f, 0.72f);
     private static readonly Vector2 CardPanelSize = new(580f, 560f);
     private static readonly Vector2 CardPanelPosition = new(0f, -20f);
     private static readonly Vector2 CoinPosition = new(0f, 320f);
@@ -28,9 +27,8 @@ internal static class RewardPopupBuilder
 
     public static RecvieView Build(Transform canvas, HudWidgets widgets, CashOutView balances)
     {
-        var root = UiFactory.Rect(nameof(RecvieView), canvas, Vector2.Zero, HudLayout.Screen);
-        root.SetActive(false);
-        var mask = UiFactory.Panel("mask", root.Transform, Vector2.Zero, HudLayout.Screen * 2f, null, Dim).GameObject;
+        var root = PopupFrame.Root(nameof(RecvieView), canvas);
+        var mask = root.Transform.Find("mask")!.GameObject;
         var light = widgets.Picture("light", root.Transform, CoinPosition, new Vector2(660f, 660f), HudSprites.LightRays).GameObject;
         light.AddComponent<SpinningLight>();
         var ribbons = UiFactory.Rect("Ribbons", root.Transform, Vector2.Zero, Vector2.Zero).Transform;

@@ -10,9 +10,7 @@ internal static class WaitingViewBuilder
 {
     public static TimeleftView Build(Transform canvas, HudWidgets widgets)
     {
-        var root = UiFactory.Rect(nameof(TimeleftView), canvas, Vector2.Zero, HudLayout.Screen);
-        root.SetActive(false);
-        UiFactory.Panel("mask", root.Transform, Vector2.Zero, HudLayout.Screen * 2f, null, CurrencyScreenBuilder.Veil);
+        var root = PopupFrame.Root(nameof(TimeleftView), canvas);
         var view = root.AddComponent<TimeleftView>();
         root.AddComponent<CashOutFormCount>();
         var panel = PopupFrame.Panel(root, widgets, Vector2.Zero, new Vector2(600f, 640f), "Cash out");
