@@ -30,29 +30,26 @@ public sealed class AmountRecord(IKeyValueStore store, string currency, int inde
     private const int RequestedValue = 2;
     private const int RedeemedValue = 1;
 
-    private readonly string _suffix = currency + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private static string Suffix(string currency, int index) => currency + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    // The keys are made once, so a view that reads the record every frame allocates nothing.
+    private readonly string _requestedKey = Requested + Suffix(currency, index);
+    private readonly string _taskKey = CashOutStoreKey.CurrencyCountDownTimeleft + Suffix(currency, index);
+    private readonly string _secondStartKey = CashOutStoreKey.CurrencyOrderRequestTime + Suffix(currency, index);
+    private readonly string _secondAdsKey = CashOutStoreKey.CurrencyOrderRequestAdCount + Suffix(currency, index);
+    private readonly string _seenRedeemedKey = CashOutStoreKey.SendReviewByItemTime + Suffix(currency, index);
 
     public string Currency { get; } = currency;
 
     public int Index { get; } = index;
-
-    private string RKey => Requested + _suffix;
-
-    private string TKey => CashOutStoreKey.CurrencyCountDownTimeleft + _suffix;
-
-    private string OTKey => CashOutStoreKey.CurrencyOrderRequestTime + _suffix;
-
-    private string OAKey => CashOutStoreKey.CurrencyOrderRequestAdCount + _suffix;
-
-    private string ReviewKey => CashOutStoreKey.SendReviewByItemTime + _suffix;
 
     /// <summary>The amount's state from its stored texts; unreadable ones leave it idle.</summary>
     public AmountState State
     {
         get
         {
-            string task = store.GetString(TKey);
-            int requested = store.GetInt(RKey, 0);
+            string task = store.GetString(_taskKey);
+            int requested = store.GetInt(_requestedKey, 0);
             return task switch
             {
                 HiddenText when requested == RedeemedValue => AmountState.Hidden,
@@ -66,57 +63,57 @@ public sealed class AmountRecord(IKeyValueStore store, string currency, int inde
     }
 
     /// <summary>When the first task started, or null when none is running (or its text cannot be read).</summary>
-    public DateTime? FirstTaskStart => DateTimeText.TryParse(store.GetString(TKey), out var start) ? start : null;
+    public DateTime? FirstTaskStart => DateTimeText.TryParse(store.GetString(_taskKey), out var start) ? start : null;
 
     /// <summary>The first task's text as stored, which names its ad counter.</summary>
-    public string FirstTaskText => store.GetString(TKey);
+    public string FirstTaskText => store.GetString(_taskKey);
 
-    public DateTime? SecondTaskStart => DateTimeText.TryParse(store.GetString(OTKey), out var start) ? start : null;
+    public DateTime? SecondTaskStart => DateTimeText.TryParse(store.GetString(_secondStartKey), out var start) ? start : null;
 
-    public int SecondTaskAds => Math.Max(0, store.GetInt(OAKey, 0));
+    public int SecondTaskAds => Math.Max(0, store.GetInt(_secondAdsKey, 0));
 
-    public DateTime? SeenRedeemed => DateTimeText.TryParse(store.GetString(ReviewKey), out var seen) ? seen : null;
+    public DateTime? SeenRedeemed => DateTimeText.TryParse(store.GetString(_seenRedeemedKey), out var seen) ? seen : null;
 
     public void StartFirstTask(DateTime now)
     {
-        store.SetInt(RKey, RequestedValue);
-        store.SetString(TKey, DateTimeText.Format(now));
+        store.SetInt(_requestedKey, RequestedValue);
+        store.SetString(_taskKey, DateTimeText.Format(now));
     }
 
     public void StartSecondTask(DateTime now)
     {
-        store.SetString(TKey, SecondTaskText);
-        store.SetString(OTKey, DateTimeText.Format(now));
-        store.SetInt(OAKey, 0);
+        store.SetString(_taskKey, SecondTaskText);
+        store.SetString(_secondStartKey, DateTimeText.Format(now));
+        store.SetInt(_secondAdsKey, 0);
     }
 
     public void CountSecondTaskAd(int needed)
     {
         int ads = SecondTaskAds + 1;
-        store.SetInt(OAKey, ads);
+        store.SetInt(_secondAdsKey, ads);
         if (ads >= needed)
-            store.SetString(TKey, SecondTaskDoneText);
+            store.SetString(_taskKey, SecondTaskDoneText);
     }
 
     public void MarkRedeemed(DateTime now)
     {
-        store.SetInt(RKey, RedeemedValue);
-        store.SetString(TKey, RedeemedText);
-        store.DeleteKey(OTKey);
-        store.DeleteKey(OAKey);
-        store.SetString(ReviewKey, DateTimeText.Format(now));
+        store.SetInt(_requestedKey, RedeemedValue);
+        store.SetString(_taskKey, RedeemedText);
+        store.DeleteKey(_secondStartKey);
+        store.DeleteKey(_secondAdsKey);
+        store.SetString(_seenRedeemedKey, DateTimeText.Format(now));
     }
 
-    public void MarkSeenRedeemed(DateTime now) => store.SetString(ReviewKey, DateTimeText.Format(now));
+    public void MarkSeenRedeemed(DateTime now) => store.SetString(_seenRedeemedKey, DateTimeText.Format(now));
 
-    public void Hide() => store.SetString(TKey, HiddenText);
+    public void Hide() => store.SetString(_taskKey, HiddenText);
 
     /// <summary>Forgets every task of the amount: it is idle again.</summary>
     public void Clear()
     {
-        store.DeleteKey(RKey);
-        store.DeleteKey(TKey);
-        store.DeleteKey(OTKey);
-        store.DeleteKey(OAKey);
+        store.DeleteKey(_requestedKey);
+        store.DeleteKey(_taskKey);
+        store.DeleteKey(_secondStartKey);
+        store.DeleteKey(_secondAdsKey);
     }
 }

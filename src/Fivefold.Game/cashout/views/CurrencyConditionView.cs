@@ -57,6 +57,7 @@ public sealed class CurrencyConditionView : Behaviour
     public int _moneyIndex;
 
     private RedeemItem? _item;
+    private AmountRecord? _record;
     private long _shownSeconds = -1;
     private bool _sending;
 
@@ -71,9 +72,8 @@ public sealed class CurrencyConditionView : Behaviour
 
     protected override void Update()
     {
-        if (_item is null || _sending)
+        if (_item is null || _record is not { } record || _sending)
             return;
-        var record = RedemptionTasks.Record(_currencyType, _moneyIndex);
         var end = record.State switch
         {
             AmountState.FirstTask => RedemptionTasks.FirstTaskEnd(record),
@@ -110,6 +110,7 @@ public sealed class CurrencyConditionView : Behaviour
             return false;
         }
         var record = RedemptionTasks.Record(currency, index);
+        _record = record;
         RedemptionTasks.Refresh(record, _item, RedemptionTasks.Now);
         switch (record.State)
         {
@@ -194,6 +195,7 @@ public sealed class CurrencyConditionView : Behaviour
     public void Hide()
     {
         _item = null;
+        _record = null;
         GameObject.SetActive(false);
     }
 
