@@ -24,7 +24,7 @@ public static class LocalDataModel
     public static void SetLocalDataByKey<T>(LocalDataKey key, T value)
     {
         string json = JsonSerializer.Serialize(value);
-        DebugLog.Info($"JsonData Set: {json}");
+        DebugLog.Debug($"JsonData Set: {json}");
         World.Current.Storage.SetString(StorageKeyOf(key), json);
     }
 
@@ -43,7 +43,7 @@ public static class LocalDataModel
             LackKey.Add(key);
             return Zero<T>();
         }
-        DebugLog.Info($"JsonData Get: {JsonSerializer.Serialize(value)}");
+        DebugLog.Debug($"JsonData Get: {JsonSerializer.Serialize(value)}");
         return value;
     }
 

@@ -113,7 +113,7 @@ public sealed class ExpContronl : Behaviour
             if (_barImage is not null)
                 _barImage.FillAmount = Target;
         }
-        DebugLog.Info(FormattableString.Invariant($"{TAG}need {need}, exp {PlayerDataInfo.Exp}"));
+        DebugLog.Debug(FormattableString.Invariant($"{TAG}need {need}, exp {PlayerDataInfo.Exp}"));
     }
 
     /// <summary>The next level: experience beyond the need is dropped, the popup opens and the level's reward is raised.</summary>
