@@ -5,6 +5,7 @@ using Brivo.Util;
 using Fivefold.Engine.Core;
 using Fivefold.Engine.Tweening;
 using Fivefold.Engine.UI;
+using Fivefold.Game.Core.Stored;
 using MusicUtil = Brivo.ToolUtil.MusicUtil;
 
 namespace Brivo.CashOut;
@@ -76,7 +77,7 @@ public sealed class TimeleftView : Behaviour
     {
         _cashOutManger ??= cashOutManger;
         var store = World.Storage;
-        if (!DateTimeText.TryParse(store.GetString(StartKey), out var start))
+        if (!DateTimeText.TryParse(StoreSlots.Text(store, StartKey), out var start))
         {
             if (cashOutManger.getTimestampNetwork() <= 0)
                 return;

@@ -20,9 +20,6 @@ public static class StoreSlots
             : store.GetString(key);
     }
 
-    /// <summary>The key's text, or its integer's digits; empty when the key holds nothing.</summary>
-    public static string TextOrEmpty(IKeyValueStore store, string key) => Text(store, key) ?? string.Empty;
-
     /// <summary>
     /// The key's integer, or its text when that is a whole number; clamped into
     /// [<paramref name="min"/>, <paramref name="max"/>] with one warning. <paramref name="fallback"/>
