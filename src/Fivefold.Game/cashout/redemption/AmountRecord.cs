@@ -80,6 +80,9 @@ public sealed class AmountRecord(IKeyValueStore store, string currency, int inde
 
     public DateTime? SeenRedeemed => DateTimeText.TryParse(StoreSlots.Text(store, ReviewKey), out var seen) ? seen : null;
 
+    /// <summary>Whether a time it was seen redeemed is stored, readable or not.</summary>
+    public bool HasSeenRedeemed => store.HasKey(ReviewKey);
+
     public void StartFirstTask(DateTime now)
     {
         store.SetInt(RKey, RequestedValue);

@@ -72,7 +72,10 @@ public sealed class TimeleftView : Behaviour
             _myCashText.Text = "$" + _myCash.ToString("F2", CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Remembers when the wait began: the first time the layer had a network clock.</summary>
+    /// <summary>
+    /// Remembers when the wait began: the first time the layer had a network clock. A stored
+    /// start that cannot be read is left as it is, and the wait counts from this run's clock.
+    /// </summary>
     public void SaveStamp(CashOutManger cashOutManger)
     {
         _cashOutManger ??= cashOutManger;
@@ -82,7 +85,8 @@ public sealed class TimeleftView : Behaviour
             if (cashOutManger.getTimestampNetwork() <= 0)
                 return;
             start = cashOutManger.getDataTimeNetwork();
-            store.SetString(StartKey, DateTimeText.Format(start));
+            if (!store.HasKey(StartKey))
+                store.SetString(StartKey, DateTimeText.Format(start));
         }
         orgTime = start + Wait;
         _hasEnd = true;
