@@ -30,6 +30,9 @@ public sealed record LaunchOptions
     /// <summary>Game seconds per bot frame; larger steps play faster than the animations would.</summary>
     public float BotStep { get; init; } = 1f / 60f;
 
+    /// <summary>Also write the detail lines (every stored value, every merge) to the log.</summary>
+    public bool Verbose { get; init; }
+
     public (int Width, int Height)? WindowSize { get; init; }
 
     public bool HiddenWindow { get; init; }
@@ -64,7 +67,8 @@ public sealed record LaunchOptions
           --size WxH            open the window at this fixed size
           --hidden              open the window hidden (for tests and screenshots)
           --services FILE       settings of the local outside services, laid over the defaults
-          --country XX          the device country the services report (two letters){DebugUsage}
+          --country XX          the device country the services report (two letters)
+          --verbose             also write the detail lines of every move to the log{DebugUsage}
           --help                show this text
         """;
 }
@@ -91,6 +95,7 @@ public static class CommandLine
                 "--bench" => options with { Benchmark = true },
                 "--list-paths" => options with { ListPaths = true },
                 "--hidden" => options with { HiddenWindow = true },
+                "--verbose" => options with { Verbose = true },
                 "--seed" => options with { Seed = Integer(arg, Value(args, ref i), int.MinValue) },
                 "--data-dir" => options with { DataDirectory = PathValue(args, ref i, "a folder") },
                 "--script" => options with { ScriptPath = PathValue(args, ref i, "a file") },
