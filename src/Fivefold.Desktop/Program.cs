@@ -37,6 +37,7 @@ public static class Program
         }
 
         using var logs = new LogSinks(Console.Error);
+        using var fatal = new FatalErrorHandler(logs, Console.Error);
         try
         {
             return Run(options, logs);
@@ -55,6 +56,10 @@ public static class Program
         {
             Console.Error.WriteLine("fivefold: " + e.Message);
             return 1;
+        }
+        catch (Exception e)
+        {
+            return fatal.Report(e);
         }
     }
 
