@@ -56,7 +56,7 @@ public sealed record LaunchOptions
         usage: fivefold [options]
           --headless            run without a window (manual clock)
           --seed N              make every random draw repeatable
-          --data-dir DIR        keep the player's data in DIR (default: $XDG_DATA_HOME/fivefold)
+          --data-dir DIR        keep the player's data and the log in DIR (default: $XDG_DATA_HOME/fivefold)
           --script FILE         run an automation script, then exit
           --preset FILE         write a JSON object of stored keys before the game starts
           --list-paths          after the script (if any), print every pressable button's path, then exit
