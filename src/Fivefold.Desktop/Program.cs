@@ -1,5 +1,6 @@
 using Fivefold.Desktop.App;
 using Fivefold.Desktop.Window;
+using Fivefold.Engine.Diagnostics;
 using Fivefold.Engine.Randomness;
 using Fivefold.Engine.Timing;
 
@@ -8,6 +9,9 @@ namespace Fivefold.Desktop;
 /// <summary>The executable: reads the command line and runs the chosen host.</summary>
 public static class Program
 {
+    /// <summary>The exit code of a command line that cannot be followed.</summary>
+    public const int UsageExitCode = 64;
+
     public static int Main(string[] args)
     {
         LaunchOptions options;
@@ -19,7 +23,7 @@ public static class Program
         {
             Console.Error.WriteLine("fivefold: " + e.Message);
             Console.Error.WriteLine(LaunchOptions.Usage);
-            return 64;
+            return UsageExitCode;
         }
         if (options.Help)
         {
@@ -29,33 +33,14 @@ public static class Program
         if (options.Headless && options.ScriptPath is null && options.BotMoves is null && !options.ListPaths)
         {
             Console.Error.WriteLine("fivefold: --headless needs --script FILE, --bot MOVES or --list-paths");
-            return 64;
-        }
-        GameRandom.Source = options.Seed is int seed ? new RandomSource(seed) : RandomSource.CreateUnseeded();
-
-        bool needsWindow = !options.Headless || options.Benchmark;
-        if (needsWindow && !DisplayProbe.CanOpenDisplay())
-        {
-            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
-            return DisplayProbe.NoDisplayExitCode;
+            return UsageExitCode;
         }
 
+        using var logs = new LogSinks(Console.Error);
+        using var fatal = new FatalErrorHandler(logs, Console.Error);
         try
         {
-            var script = ScriptFile.Load(options.ScriptPath);
-            if (options.ListPaths)
-                script = [.. script ?? [], Fivefold.Game.Scene.Automation.ScriptCommand.ListPathsAtEnd];
-            using var logs = new LogSinks(GameStorage.LogFolder(options));
-            using var store = GameStorage.Open(options);
-            // One wall clock for the game and every stand-in, so moving it moves them all alike.
-            var wallClock = new ShiftableClock(TimeProvider.System);
-            using var services = options.Benchmark ? null : ServiceSetup.Install(options, GameStorage.LogFolder(options), wallClock);
-            int code = options.Benchmark
-                ? Benchmark.Run(options, Console.Out)
-                : options.Headless
-                    ? HeadlessSession.Run(options, store, script, wallClock, Console.Out)
-                    : WindowSession.Run(options, store, script, wallClock, Console.Out);
-            return code == 0 && logs.ErrorCount > 0 && options.BotMoves is not null ? 1 : code;
+            return Run(options, logs);
         }
         catch (StartupFailureException e)
         {
@@ -72,5 +57,38 @@ public static class Program
             Console.Error.WriteLine("fivefold: " + e.Message);
             return 1;
         }
+        catch (Exception e)
+        {
+            return fatal.Report(e);
+        }
+    }
+
+    private static int Run(LaunchOptions options, LogSinks logs)
+    {
+        GameRandom.Source = options.Seed is int seed ? new RandomSource(seed) : RandomSource.CreateUnseeded();
+        if (options.Verbose)
+            DebugLog.MinimumLevel = LogLevel.Debug;
+
+        bool needsWindow = !options.Headless || options.Benchmark;
+        if (needsWindow && !DisplayProbe.CanOpenDisplay())
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return DisplayProbe.NoDisplayExitCode;
+        }
+
+        var script = ScriptFile.Load(options.ScriptPath);
+        if (options.ListPaths)
+            script = [.. script ?? [], Fivefold.Game.Scene.Automation.ScriptCommand.ListPathsAtEnd];
+        using var store = GameStorage.Open(options);
+        logs.OpenFile(LogFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable));
+        // One wall clock for the game and every stand-in, so moving it moves them all alike.
+        var wallClock = new ShiftableClock(TimeProvider.System);
+        using var services = options.Benchmark ? null : ServiceSetup.Install(options, GameStorage.DataFolder(options), wallClock);
+        int code = options.Benchmark
+            ? Benchmark.Run(options, Console.Out)
+            : options.Headless
+                ? HeadlessSession.Run(options, store, script, wallClock, Console.Out)
+                : WindowSession.Run(options, store, script, wallClock, Console.Out);
+        return code == 0 && logs.ErrorCount > 0 && options.BotMoves is not null ? 1 : code;
     }
 }

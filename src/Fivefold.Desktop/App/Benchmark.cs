@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Fivefold.Desktop.Audio;
+using Fivefold.Desktop.Text;
 using Fivefold.Desktop.Window;
 using Fivefold.Engine.Audio;
 using Fivefold.Engine.Core;
@@ -28,8 +29,9 @@ public static class Benchmark
     public static int Run(LaunchOptions options, TextWriter output)
     {
         var rows = new List<Row>();
-        using (var window = new WindowHost(new WindowOptions { Hidden = true, FixedSize = new PixelSize(720, 1334), TargetFramesPerSecond = 0 }))
-        using (var graphics = new GraphicsResources())
+        using (var fonts = new FontLibrary())
+        using (var window = OpenWindow(fonts))
+        using (var graphics = new GraphicsResources(fonts))
         {
             rows.Add(MeasureEmptyFrames());
             rows.Add(MeasureScene(window, graphics, "platform-check frame", PlatformCheckScene.Build, play: false));
@@ -40,6 +42,12 @@ public static class Benchmark
         var fastTime = RunBot(options, 1f / 3f);
         Report(output, rows, fullSpeed, fastTime);
         return 0;
+    }
+
+    private static WindowHost OpenWindow(FontLibrary fonts)
+    {
+        FontCheck.LoadAll(fonts);
+        return new WindowHost(new WindowOptions { Hidden = true, FixedSize = new PixelSize(720, 1334), TargetFramesPerSecond = 0 });
     }
 
     private static Row MeasureEmptyFrames()

@@ -10,7 +10,7 @@ public static class GameStorage
     {
         try
         {
-            string folder = LogFolder(options);
+            string folder = DataFolder(options);
             var store = SqliteKeyValueStore.Open(Path.Combine(folder, SqliteKeyValueStore.DefaultFileName));
             if (options.PresetPath is { } preset)
                 ApplyPreset(store, preset);
@@ -22,7 +22,7 @@ public static class GameStorage
         }
     }
 
-    public static string LogFolder(LaunchOptions options)
+    public static string DataFolder(LaunchOptions options)
     {
         try
         {

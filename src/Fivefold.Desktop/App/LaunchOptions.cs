@@ -30,6 +30,9 @@ public sealed record LaunchOptions
     /// <summary>Game seconds per bot frame; larger steps play faster than the animations would.</summary>
     public float BotStep { get; init; } = 1f / 60f;
 
+    /// <summary>Also write the detail lines (every stored value, every merge) to the log.</summary>
+    public bool Verbose { get; init; }
+
     public (int Width, int Height)? WindowSize { get; init; }
 
     public bool HiddenWindow { get; init; }
@@ -53,25 +56,31 @@ public sealed record LaunchOptions
         usage: fivefold [options]
           --headless            run without a window (manual clock)
           --seed N              make every random draw repeatable
-          --data-dir DIR        keep the player's data in DIR (default: $XDG_DATA_HOME/fivefold)
+          --data-dir DIR        keep the player's data and the log in DIR (default: $XDG_DATA_HOME/fivefold)
           --script FILE         run an automation script, then exit
           --preset FILE         write a JSON object of stored keys before the game starts
           --list-paths          after the script (if any), print every pressable button's path, then exit
           --bot MOVES           (headless) play MOVES random legal taps and check the board
-          --bot-step SECONDS    game seconds per bot frame (default 0.0167)
+          --bot-step SECONDS    game seconds per bot frame, 0.001 to 1 (default 0.0167)
           --platform-check      show the diagnostic screen instead of the game
           --bench               measure frame costs and allocations, then exit
           --size WxH            open the window at this fixed size
           --hidden              open the window hidden (for tests and screenshots)
           --services FILE       settings of the local outside services, laid over the defaults
-          --country XX          the device country the services report (two letters){DebugUsage}
+          --country XX          the device country the services report (two letters)
+          --verbose             also write the detail lines of every move to the log{DebugUsage}
           --help                show this text
         """;
 }
 
-/// <summary>Reads the command line; a bad argument is reported by name.</summary>
+/// <summary>Reads the command line; a bad argument is reported by name, with the values it takes.</summary>
 public static class CommandLine
 {
+    /// <summary>The shortest bot frame: shorter ones would take hours of frames to let one animation end.</summary>
+    public const float ShortestBotStep = 0.001f;
+
+    public const float LongestBotStep = 1f;
+
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         var options = new LaunchOptions();
@@ -86,14 +95,15 @@ public static class CommandLine
                 "--bench" => options with { Benchmark = true },
                 "--list-paths" => options with { ListPaths = true },
                 "--hidden" => options with { HiddenWindow = true },
+                "--verbose" => options with { Verbose = true },
                 "--seed" => options with { Seed = Integer(arg, Value(args, ref i), int.MinValue) },
-                "--data-dir" => options with { DataDirectory = Value(args, ref i) },
-                "--script" => options with { ScriptPath = Value(args, ref i) },
-                "--preset" => options with { PresetPath = Value(args, ref i) },
+                "--data-dir" => options with { DataDirectory = PathValue(args, ref i, "a folder") },
+                "--script" => options with { ScriptPath = PathValue(args, ref i, "a file") },
+                "--preset" => options with { PresetPath = PathValue(args, ref i, "a file") },
                 "--bot" => options with { BotMoves = Integer(arg, Value(args, ref i), 1) },
                 "--bot-step" => options with { BotStep = Seconds(arg, Value(args, ref i)) },
                 "--size" => options with { WindowSize = Size(arg, Value(args, ref i)) },
-                "--services" => options with { ServicesPath = Value(args, ref i) },
+                "--services" => options with { ServicesPath = PathValue(args, ref i, "a file") },
                 "--country" => options with { Country = Country(arg, Value(args, ref i)) },
 #if DEBUG
                 "--ads" => options with { TestAds = TestAdsChoice(arg, Value(args, ref i)) },
@@ -117,17 +127,28 @@ public static class CommandLine
         return args[++i];
     }
 
+    // An empty path would quietly stand for the default, which is not what was asked for.
+    private static string PathValue(IReadOnlyList<string> args, ref int i, string what)
+    {
+        string option = args[i];
+        string path = Value(args, ref i);
+        if (string.IsNullOrWhiteSpace(path))
+            throw new UsageException($"{option} needs {what}, not an empty path");
+        return path;
+    }
+
     private static int Integer(string option, string text, int minimum)
     {
-        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) || value < minimum)
-            throw new UsageException($"{option} needs a whole number{(minimum > int.MinValue ? $" of at least {minimum}" : string.Empty)}, not '{text}'");
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) || value < minimum)
+            throw new UsageException(string.Create(CultureInfo.InvariantCulture, $"{option} needs a whole number from {minimum} to {int.MaxValue}, not '{text}'"));
         return value;
     }
 
     private static float Seconds(string option, string text)
     {
-        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || value <= 0f || value > 1f)
-            throw new UsageException($"{option} needs seconds above 0 and at most 1, not '{text}'");
+        if (!float.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent, CultureInfo.InvariantCulture, out float value)
+            || !float.IsFinite(value) || value < ShortestBotStep || value > LongestBotStep)
+            throw new UsageException(string.Create(CultureInfo.InvariantCulture, $"{option} needs seconds from {ShortestBotStep} to {LongestBotStep}, not '{text}'"));
         return value;
     }
 

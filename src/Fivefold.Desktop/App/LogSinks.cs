@@ -2,30 +2,56 @@ using Fivefold.Engine.Diagnostics;
 
 namespace Fivefold.Desktop.App;
 
-/// <summary>Sends the debug log to a file in the data folder, warnings and errors also to standard error, and counts errors.</summary>
+/// <summary>
+/// Sends warnings and errors to standard error from the start, and the whole debug log to the
+/// log file once <see cref="OpenFile"/> is called; counts errors.
+/// </summary>
 public sealed class LogSinks : IDisposable
 {
-    private readonly StreamWriter? _file;
+    private readonly TextWriter _errors;
     private readonly Action<LogLevel, string> _sink;
+    private RotatingLogFile? _file;
 
-    public LogSinks(string? folder)
+    public LogSinks(TextWriter errors)
     {
-        if (folder is not null)
-        {
-            try
-            {
-                _file = new StreamWriter(Path.Combine(folder, "fivefold.log"), append: false) { AutoFlush = false };
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"fivefold: no log file ({e.Message})");
-            }
-        }
+        _errors = errors;
         _sink = Write;
         DebugLog.AddSink(_sink);
     }
 
     public int ErrorCount { get; private set; }
+
+    /// <summary>The log file, once open.</summary>
+    public string? FilePath => _file?.FilePath;
+
+    /// <summary>
+    /// Starts appending to "fivefold.log" in <paramref name="folder"/>. Call it only once the
+    /// store's lock is taken: a second copy of the game refused by the lock then never rotates
+    /// or writes the running copy's log. Without a usable file the game runs on, logging to
+    /// standard error only.
+    /// </summary>
+    public void OpenFile(string folder, long limitBytes = RotatingLogFile.DefaultLimitBytes)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            _file = new RotatingLogFile(Path.Combine(folder, LogFolder.FileName), _errors, limitBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _errors.WriteLine($"fivefold: no log file in {folder} ({e.Message})");
+        }
+    }
+
+    /// <summary>Writes <paramref name="text"/> to the log file only, and makes it reach the disk; false without a file.</summary>
+    public bool WriteToFileNow(string text)
+    {
+        if (_file is null)
+            return false;
+        _file.WriteLine(text);
+        _file.Flush();
+        return true;
+    }
 
     private void Write(LogLevel level, string text)
     {
@@ -33,7 +59,7 @@ public sealed class LogSinks : IDisposable
             ErrorCount++;
         _file?.WriteLine(text);
         if (level >= LogLevel.Warning)
-            Console.Error.WriteLine(level == LogLevel.Error ? "error: " + text : "warning: " + text);
+            _errors.WriteLine(level == LogLevel.Error ? "error: " + text : "warning: " + text);
     }
 
     public void Dispose()

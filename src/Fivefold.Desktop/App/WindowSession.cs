@@ -20,8 +20,10 @@ public static class WindowSession
 {
     public static int Run(LaunchOptions options, IKeyValueStore store, List<ScriptCommand>? script, ShiftableClock wallClock, TextWriter output)
     {
+        using var fonts = new FontLibrary();
+        FontCheck.LoadAll(fonts);
         using var window = new WindowHost(WindowOptionsFor(options));
-        using var graphics = new GraphicsResources();
+        using var graphics = new GraphicsResources(fonts);
         using var audio = new RaylibAudioDevice(DebugLog.Info);
         var world = CreateWorld(store, audio, graphics);
         world.LoadScene(SceneChoice.For(options));
@@ -83,13 +85,13 @@ public static class WindowSession
 /// <summary>The window's textures, painted sprites, text cache and renderer, released together before the window closes.</summary>
 public sealed class GraphicsResources : IDisposable
 {
-    private readonly FontLibrary _fonts = new();
     private readonly TextRasterizer _rasterizer;
     private readonly TextCache _textCache;
 
-    public GraphicsResources()
+    /// <param name="fonts">The faces text is drawn in; the caller keeps and releases them.</param>
+    public GraphicsResources(FontLibrary fonts)
     {
-        _rasterizer = new TextRasterizer(_fonts);
+        _rasterizer = new TextRasterizer(fonts);
         _textCache = new TextCache(_rasterizer);
         TextMeasurer = new ShapedTextMeasurer(_rasterizer);
         Textures = new TextureStore();
@@ -113,6 +115,5 @@ public sealed class GraphicsResources : IDisposable
         _textCache.Dispose();
         Textures.Dispose();
         _rasterizer.Dispose();
-        _fonts.Dispose();
     }
 }

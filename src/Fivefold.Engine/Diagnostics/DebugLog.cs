@@ -3,6 +3,8 @@ namespace Fivefold.Engine.Diagnostics;
 /// <summary>Severity of a debug log line.</summary>
 public enum LogLevel
 {
+    /// <summary>Detail that repeats with every move; kept out of the log unless asked for.</summary>
+    Debug,
     Info,
     Warning,
     Error,
@@ -17,7 +19,7 @@ public static class DebugLog
     private static readonly List<Action<LogLevel, string>> Sinks = [];
     private static readonly Lock SinkLock = new();
 
-    /// <summary>Lines below this level are dropped before they reach any sink.</summary>
+    /// <summary>Lines below this level are dropped before they reach any sink; debug lines by default.</summary>
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
     public static void AddSink(Action<LogLevel, string> sink)
@@ -31,6 +33,8 @@ public static class DebugLog
         lock (SinkLock)
             Sinks.Remove(sink);
     }
+
+    public static void Debug(string text) => Write(LogLevel.Debug, text);
 
     public static void Info(string text) => Write(LogLevel.Info, text);
 

@@ -3,6 +3,7 @@ using Brivo.Analytics;
 using Brivo.ToolUtil;
 using Brivo.Util;
 using Fivefold.Engine.Core;
+using Fivefold.Game.Core.Stored;
 
 namespace Brivo.Ad;
 
@@ -265,8 +266,7 @@ public abstract class CAdBase
 
     private DateTime ReadAdLastTime()
     {
-        var storage = World.Current.Storage;
-        string stored = storage.HasKey(AD_LAST_TIME_KEY) ? storage.GetString(AD_LAST_TIME_KEY) : string.Empty;
+        string? stored = StoreSlots.Text(World.Current.Storage, AD_LAST_TIME_KEY);
         if (!DateTimeText.TryParse(stored, out var last))
         {
             last = Now;

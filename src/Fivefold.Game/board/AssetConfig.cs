@@ -1,4 +1,5 @@
 using Fivefold.Engine.Core;
+using Fivefold.Game.Core.Stored;
 using PlayerInfo;
 
 /// <summary>The board's object templates; when it wakes it loads the player record and applies the stored skin.</summary>
@@ -40,8 +41,7 @@ public sealed class AssetConfig : Behaviour
     {
         instance = this;
         SetLocalData();
-        if (PlayerDataInfo.SkinIndex is >= 0 and < 4)
-            GameView.instance?.SetSkinPreStr(PlayerDataInfo.SkinIndex);
+        SkinBook.ApplySelected();
     }
 
     /// <summary>
@@ -51,19 +51,46 @@ public sealed class AssetConfig : Behaviour
     public void SetLocalData()
     {
         int firstMissing = LocalDataModel.LackKey.Count;
-        PlayerDataInfo.Coin = LocalDataModel.GetLocalDataByKey<int>(LocalDataKey.Coin);
-        PlayerDataInfo.Exp = LocalDataModel.GetLocalDataByKey<float>(LocalDataKey.Exp);
-        PlayerDataInfo.Level = LocalDataModel.GetLocalDataByKey<int>(LocalDataKey.Level);
-        PlayerDataInfo.HammerCount = LocalDataModel.GetLocalDataByKey<int>(LocalDataKey.HammerCount);
+        PlayerDataInfo.Coin = LocalDataModel.GetLocalInt(LocalDataKey.Coin, min: 0);
+        PlayerDataInfo.Exp = LocalDataModel.GetLocalFloat(LocalDataKey.Exp, min: 0f);
+        PlayerDataInfo.Level = LocalDataModel.GetLocalInt(LocalDataKey.Level, min: 1);
+        PlayerDataInfo.HammerCount = LocalDataModel.GetLocalInt(LocalDataKey.HammerCount, min: 0);
         PlayerDataInfo.CanCallFreeAM = LocalDataModel.GetLocalDataByKey<bool>(LocalDataKey.CanCallFreeAM);
         PlayerDataInfo.CanCallFreePP = LocalDataModel.GetLocalDataByKey<bool>(LocalDataKey.CanCallFreePP);
-        PlayerDataInfo.SkinList = LocalDataModel.GetLocalDataByKey<List<int>?>(LocalDataKey.SkinList);
-        PlayerDataInfo.SkinIndex = LocalDataModel.GetLocalDataByKey<int>(LocalDataKey.SkinIndex);
+        PlayerDataInfo.SkinList = LoadOwnedSkins();
+        PlayerDataInfo.SkinIndex = LoadSelectedSkin();
         PlayerDataInfo.isNewGuide = LocalDataModel.GetLocalDataByKey<bool>(LocalDataKey.NewGuide);
 
         for (int i = firstMissing; i < LocalDataModel.LackKey.Count; i++)
             ApplyFirstRunValue(LocalDataModel.LackKey[i]);
         Iphone12Panel.TestLevel = PlayerDataInfo.Level;
+    }
+
+    // Only skins the game has count; a list left with none keeps the skin owned from the start.
+    private static List<int>? LoadOwnedSkins()
+    {
+        if (LocalDataModel.GetLocalDataByKey<List<int>?>(LocalDataKey.SkinList) is not { } stored)
+            return null;
+        var known = stored.Where(SkinBook.IsKnown).Distinct().ToList();
+        if (known.Count == 0)
+        {
+            LocalDataModel.Refuse(LocalDataKey.SkinList, "holds no skin the game has; the starting skin is used");
+            return null;
+        }
+        if (known.Count == stored.Count)
+            return stored;
+        StoredValueLog.Replaced(LocalDataModel.StorageKeyOf(LocalDataKey.SkinList), "names skins the game does not have, or one twice; only the known skins are kept");
+        return known;
+    }
+
+    private static int LoadSelectedSkin()
+    {
+        int stored = LocalDataModel.GetLocalInt(LocalDataKey.SkinIndex);
+        // A missing value reads as 0, a known skin; the first-run value replaces it afterwards.
+        if (SkinBook.IsKnown(stored))
+            return stored;
+        LocalDataModel.Refuse(LocalDataKey.SkinIndex, "is no skin the game has; the starting skin is used");
+        return 0;
     }
 
     private static void ApplyFirstRunValue(LocalDataKey key)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brivo.Ad;
 using Brivo.CashOut;
 using Fivefold.Engine.Core;
+using Fivefold.Game.Core;
 using PlayerInfo;
 
 namespace ToolUtil;
@@ -113,7 +114,7 @@ public sealed class EventManager
 
     public static void CoinChange(object[] objs)
     {
-        PlayerDataInfo.Coin += (int)objs[0];
+        PlayerDataInfo.Coin = Saturating.AddCount(PlayerDataInfo.Coin, (int)objs[0]);
         LocalDataModel.SetLocalDataByKey(LocalDataKey.Coin, PlayerDataInfo.Coin);
         UIView.instance?.UpdateCoin();
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brivo.ToolUtil;
 using Fivefold.Engine.Core;
 using Fivefold.Engine.Rendering;
+using Fivefold.Game.Core;
 using GameInfo;
 using PlayerInfo;
 using ToolUtil;
@@ -33,7 +34,7 @@ public sealed class TouchEvent : Behaviour
         {
             if (PlayerDataInfo.isHammer)
             {
-                PlayerDataInfo.HammerCount--;
+                PlayerDataInfo.HammerCount = Saturating.AddCount(PlayerDataInfo.HammerCount, -1);
                 LocalDataModel.SetLocalDataByKey(LocalDataKey.HammerCount, PlayerDataInfo.HammerCount);
                 UIView.instance?.UpdateHammerLabel();
                 UIView.CancleHammer();

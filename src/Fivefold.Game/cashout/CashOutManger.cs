@@ -1,6 +1,7 @@
 using Brivo.ToolUtil;
 using Brivo.Util;
 using Fivefold.Engine.Core;
+using Fivefold.Game.Core.Stored;
 using ToolUtil;
 
 namespace Brivo.CashOut;
@@ -71,7 +72,6 @@ public sealed class CashOutManger : Behaviour
 
     protected override void Awake()
     {
-        World.Storage.SetInt(CashOutStoreKey.CashOutPaypalView, 1);
         if (CashOutMangerBool)
         {
             World.Destroy(GameObject);
@@ -121,7 +121,7 @@ public sealed class CashOutManger : Behaviour
     public void OpenSignView()
     {
         var now = getDataTimeNetwork();
-        var stored = World.Storage.GetString(CashOutStoreKey.CashOutSignViewDay);
+        var stored = StoreSlots.Text(World.Storage, CashOutStoreKey.CashOutSignViewDay);
         if (DateTimeText.TryParse(stored, out var last) && CalendarDays.Between(last, now) < 1)
             return;
         if (!ShowSignView())
@@ -190,12 +190,13 @@ public sealed class CashOutManger : Behaviour
 
     private void OpenAmazonView(MessageEntity? entity) => ShowScreen(_amazonView);
 
-    // "CashOutPaypalView" is stored as 1 when the coordinator starts, so the list opens directly.
+    // Only a stored 0 puts the waiting view in front; without one (or with one that cannot be
+    // read) the list opens directly.
     private void OpenPaypalView(MessageEntity? entity)
     {
         if (!CashOutBool)
             return;
-        if (World.Storage.GetInt(CashOutStoreKey.CashOutPaypalView, 0) == 0 && _timeleftView is { } waiting)
+        if (StoreSlots.Integer(World.Storage, CashOutStoreKey.CashOutPaypalView, fallback: 1) == 0 && _timeleftView is { } waiting)
         {
             if (!waiting.GetIsEnable() && !waiting.GetIsTime())
             {

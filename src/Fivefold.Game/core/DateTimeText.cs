@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
 namespace Brivo.Util;
@@ -14,6 +15,6 @@ public static class DateTimeText
     public static string Format(DateTime time) => time.ToString(Pattern, CultureInfo.InvariantCulture);
 
     /// <summary>False for any text not in the pattern; such a value counts as never stored.</summary>
-    public static bool TryParse(string? text, out DateTime time) =>
+    public static bool TryParse([NotNullWhen(true)] string? text, out DateTime time) =>
         DateTime.TryParseExact(text, Pattern, CultureInfo.InvariantCulture, DateTimeStyles.None, out time);
 }

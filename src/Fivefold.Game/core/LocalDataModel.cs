@@ -1,14 +1,17 @@
 using System.Text.Json;
 using Fivefold.Engine.Core;
 using Fivefold.Engine.Diagnostics;
+using Fivefold.Game.Core.Stored;
 
 namespace PlayerInfo;
 
 /// <summary>
 /// Typed front to the key-value store for the player's progress: each value is the JSON text
-/// of the value under "DataKey_plusOne" + the key's name. A read that finds nothing, or finds
-/// text that is not JSON of the asked type, answers the type's zero value and lists the key in
-/// <see cref="LackKey"/>, so the start-up loader can tell a first run from a stored zero.
+/// of the value under "DataKey_plusOne" + the key's name (an integer in the store's integer slot
+/// is read as its digits). A read that finds nothing, or finds text that is not a value of the
+/// asked type, answers the type's zero value and lists the key in <see cref="LackKey"/>, so the
+/// start-up loader can tell a first run from a stored zero. Numbers are read exactly and clamped
+/// into the range the caller declares.
 /// </summary>
 public static class LocalDataModel
 {
@@ -17,46 +20,96 @@ public static class LocalDataModel
     /// <summary>Keys found missing, in the order they were read; a key read twice while missing is listed twice.</summary>
     public static readonly List<LocalDataKey> LackKey = [];
 
-    private static readonly HashSet<string> ReportedUnreadable = [];
-
     public static string StorageKeyOf(LocalDataKey key) => DataKey + key;
 
     public static void SetLocalDataByKey<T>(LocalDataKey key, T value)
     {
         string json = JsonSerializer.Serialize(value);
-        DebugLog.Info($"JsonData Set: {json}");
+        DebugLog.Debug($"JsonData Set: {json}");
         World.Current.Storage.SetString(StorageKeyOf(key), json);
     }
 
+    /// <summary>The stored JSON value of type <typeparamref name="T"/>; an <see cref="int"/> or a <see cref="float"/> reads as <see cref="GetLocalInt"/> or <see cref="GetLocalFloat"/> over the type's whole range.</summary>
     public static T GetLocalDataByKey<T>(LocalDataKey key)
     {
-        string storageKey = StorageKeyOf(key);
-        string stored = World.Current.Storage.GetString(storageKey);
-        if (stored.Length == 0)
+        if (typeof(T) == typeof(int))
+            return (T)(object)GetLocalInt(key);
+        if (typeof(T) == typeof(float))
+            return (T)(object)GetLocalFloat(key);
+        if (StoredText(key) is not { } stored)
         {
             LackKey.Add(key);
-            return Zero<T>();
+            return default!;
         }
-        if (!TryParse(stored, out T value))
+        if (!TryParseJson(stored, out T value))
         {
-            ReportUnreadableOnce(storageKey, stored);
-            LackKey.Add(key);
-            return Zero<T>();
+            Unreadable(key, "not a value of its kind");
+            return default!;
         }
-        DebugLog.Info($"JsonData Get: {JsonSerializer.Serialize(value)}");
+        DebugLog.Debug($"JsonData Get: {JsonSerializer.Serialize(value)}");
         return value;
     }
 
-    private static bool TryParse<T>(string json, out T value)
+    /// <summary>A whole number ("12", "1e3", "\"12\""), clamped into [<paramref name="min"/>, <paramref name="max"/>] with one warning.</summary>
+    public static int GetLocalInt(LocalDataKey key, int min = int.MinValue, int max = int.MaxValue)
+    {
+        if (!TryReadNumber(key, out var number))
+            return 0;
+        if (!number.IsWhole)
+        {
+            Unreadable(key, "not a whole number");
+            return 0;
+        }
+        int value = number.ToInt(min, max, out bool clamped);
+        if (clamped)
+            StoredValueLog.Clamped(StorageKeyOf(key), min, max, value);
+        return value;
+    }
+
+    /// <summary>A number, clamped into [<paramref name="min"/>, <paramref name="max"/>] with one warning; never an infinity.</summary>
+    public static float GetLocalFloat(LocalDataKey key, float min = float.MinValue, float max = float.MaxValue)
+    {
+        if (!TryReadNumber(key, out var number))
+            return 0f;
+        float value = number.ToFloat(min, max, out bool clamped);
+        if (clamped)
+            StoredValueLog.Clamped(StorageKeyOf(key), min, max, value);
+        return value;
+    }
+
+    /// <summary>A value that was read but cannot be used: it is named once and counts as missing, so the loader gives it its first-run value.</summary>
+    public static void Refuse(LocalDataKey key, string why)
+    {
+        StoredValueLog.Replaced(StorageKeyOf(key), why);
+        LackKey.Add(key);
+    }
+
+    private static bool TryReadNumber(LocalDataKey key, out StoredNumber number)
+    {
+        number = default;
+        if (StoredText(key) is not { } stored)
+        {
+            LackKey.Add(key);
+            return false;
+        }
+        if (!StoredNumber.TryParse(stored, out number))
+        {
+            Unreadable(key, "not a number");
+            return false;
+        }
+        return true;
+    }
+
+    private static string? StoredText(LocalDataKey key) =>
+        StoreSlots.Text(World.Current.Storage, StorageKeyOf(key)) is { Length: > 0 } stored ? stored : null;
+
+    private static bool TryParseJson<T>(string json, out T value)
     {
         try
         {
             value = JsonSerializer.Deserialize<T>(json)!;
-            // A number too large for a float ("1e400") parses as infinity, which cannot be written back.
-            if (value is float f && !float.IsFinite(f))
-                return false;
-            // A value type must not come back from "null".
-            return value is not null || !typeof(T).IsValueType;
+            // "null" is no value the game stores, of any type.
+            return value is not null;
         }
         catch (JsonException)
         {
@@ -65,23 +118,12 @@ public static class LocalDataModel
         }
     }
 
-    private static T Zero<T>()
+    private static void Unreadable(LocalDataKey key, string what)
     {
-        if (typeof(T) == typeof(float))
-            return (T)(object)0f;
-        return default!;
+        StoredValueLog.Unreadable(StorageKeyOf(key), what);
+        LackKey.Add(key);
     }
 
-    /// <summary>A new game reads as a new process does: nothing found missing yet, nothing reported yet.</summary>
-    internal static void ResetStatics()
-    {
-        LackKey.Clear();
-        ReportedUnreadable.Clear();
-    }
-
-    private static void ReportUnreadableOnce(string storageKey, string stored)
-    {
-        if (ReportedUnreadable.Add(storageKey))
-            DebugLog.Warning($"Stored value under '{storageKey}' is not readable ({stored.Length} characters); using the first-run value.");
-    }
+    /// <summary>A new game reads as a new process does: nothing found missing yet.</summary>
+    internal static void ResetStatics() => LackKey.Clear();
 }

@@ -1,4 +1,5 @@
 using Fivefold.Engine.Core;
+using Fivefold.Game.Core.Stored;
 
 /// <summary>Stores a list of strings as one joined string under a key.</summary>
 public static partial class Tool
@@ -22,19 +23,15 @@ public static partial class Tool
 
     public static bool SetStringArray(string key, string[] stringArray) => SetStringArray(key, LineFeed, stringArray);
 
-    public static string[] GetStringArray(string key, char separator)
-    {
-        var storage = World.Current.Storage;
-        return storage.HasKey(key) ? storage.GetString(key).Split(separator) : [];
-    }
+    public static string[] GetStringArray(string key, char separator) =>
+        StoreSlots.Text(World.Current.Storage, key) is { } stored ? stored.Split(separator) : [];
 
     public static string[] GetStringArray(string key) => GetStringArray(key, LineFeed);
 
     public static string[] GetStringArray(string key, char separator, string defaultValue, int defaultSize)
     {
-        var storage = World.Current.Storage;
-        if (storage.HasKey(key))
-            return storage.GetString(key).Split(separator);
+        if (StoreSlots.Text(World.Current.Storage, key) is { } stored)
+            return stored.Split(separator);
         var result = new string[Math.Max(defaultSize, 0)];
         Array.Fill(result, defaultValue);
         return result;

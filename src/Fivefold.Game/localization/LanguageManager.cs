@@ -4,6 +4,7 @@ using Fivefold.Engine.Diagnostics;
 using Fivefold.Engine.Rendering;
 using Fivefold.Engine.Resources;
 using Fivefold.Engine.UI;
+using Fivefold.Game.Core.Stored;
 using Language = ToolUtil.LanguageType;
 
 namespace ToolUtil;
@@ -28,8 +29,6 @@ public sealed class LanguageManager : SingletonMono<LanguageManager>
 
     /// <summary>The current language's <see cref="Language"/> value.</summary>
     public int LanguageKey;
-
-    private int? _reportedStoredValue;
 
     /// <summary>The stored language when there is one (copied into <see cref="LanguageKey"/>), else the current one.</summary>
     public int LanguageType
@@ -121,20 +120,15 @@ public sealed class LanguageManager : SingletonMono<LanguageManager>
         TextLabel.DefaultLanguage = NameOf(language);
     }
 
-    // A slot holding a string, or a number no language has, reads as English; it is reported
-    // once per value so that a screen reading the language every frame does not flood the log.
+    // The text of a language's number reads as that language; anything else, or a number no
+    // language has, reads as English, reported once so that a screen reading the language every
+    // frame does not flood the log.
     private int ReadStoredLanguage()
     {
-        const int NotAnInteger = int.MinValue;
-        int stored = World.Storage.GetInt(LanguageStorageKey, NotAnInteger);
+        int stored = StoreSlots.Integer(World.Storage, LanguageStorageKey, fallback: (int)Language.En);
         if (IsLanguage(stored))
             return stored;
-        if (_reportedStoredValue != stored)
-        {
-            _reportedStoredValue = stored;
-            string what = stored == NotAnInteger ? "is not a number" : $"is {stored}, which is no language";
-            DebugLog.Warning($"{TAG}the stored language \"{LanguageStorageKey}\" {what}; English is used.");
-        }
+        StoredValueLog.Replaced(LanguageStorageKey, $"is {stored}, which is no language; English is used");
         return (int)Language.En;
     }
 

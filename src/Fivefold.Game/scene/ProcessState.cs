@@ -3,6 +3,7 @@ using Brivo.Ad;
 using Brivo.Analytics;
 using Brivo.CashOut;
 using Brivo.ToolUtil;
+using Fivefold.Game.Core.Stored;
 using PlayerInfo;
 using ToolUtil;
 
@@ -44,6 +45,7 @@ public static class ProcessState
         GameControl.ResetStatics();
         GameView.ResetStatics();
         LocalDataModel.ResetStatics();
+        StoredValueLog.Reset();
         GamePool.m_poolDic.Clear();
         GamePool.m_templateDic.Clear();
         GamePoolUtil.instance = null;

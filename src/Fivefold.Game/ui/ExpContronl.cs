@@ -4,6 +4,7 @@ using Fivefold.Engine.Core;
 using Fivefold.Engine.Diagnostics;
 using Fivefold.Engine.Timing;
 using Fivefold.Engine.UI;
+using Fivefold.Game.Core;
 using PlayerInfo;
 using ToolUtil;
 
@@ -89,7 +90,7 @@ public sealed class ExpContronl : Behaviour
     /// <summary>Adds a merge's experience and stores it; the bar heads for it a moment later.</summary>
     public void AddExp(float _exp)
     {
-        PlayerDataInfo.Exp += _exp;
+        PlayerDataInfo.Exp = Saturating.AddAmount(PlayerDataInfo.Exp, _exp);
         LocalDataModel.SetLocalDataByKey(LocalDataKey.Exp, PlayerDataInfo.Exp);
         StartCoroutine(RefreshAfterDelay());
     }
@@ -104,7 +105,7 @@ public sealed class ExpContronl : Behaviour
         if (CurrLevel is not null)
             CurrLevel.Text = level.ToString(CultureInfo.InvariantCulture);
         if (NextLevel is not null)
-            NextLevel.Text = (level + 1).ToString(CultureInfo.InvariantCulture);
+            NextLevel.Text = Saturating.AddCount(level, 1).ToString(CultureInfo.InvariantCulture);
         float need = ExpNeededFor(level);
         Target = MathF.Min(PlayerDataInfo.Exp / need, 1f);
         if (init)
@@ -113,13 +114,13 @@ public sealed class ExpContronl : Behaviour
             if (_barImage is not null)
                 _barImage.FillAmount = Target;
         }
-        DebugLog.Info(FormattableString.Invariant($"{TAG}need {need}, exp {PlayerDataInfo.Exp}"));
+        DebugLog.Debug(FormattableString.Invariant($"{TAG}need {need}, exp {PlayerDataInfo.Exp}"));
     }
 
     /// <summary>The next level: experience beyond the need is dropped, the popup opens and the level's reward is raised.</summary>
     public void LevelUp()
     {
-        PlayerDataInfo.Level++;
+        PlayerDataInfo.Level = Saturating.AddCount(PlayerDataInfo.Level, 1);
         PlayerDataInfo.Exp = 0f;
         LocalDataModel.SetLocalDataByKey(LocalDataKey.Level, PlayerDataInfo.Level);
         LocalDataModel.SetLocalDataByKey(LocalDataKey.Exp, PlayerDataInfo.Exp);

@@ -30,6 +30,8 @@ public static class SkinBook
         new(Skin.truck, "Truck", GameConfig.Skin3Cost, 15),
     ];
 
+    public static bool IsKnown(int skin) => Enum.IsDefined((Skin)skin);
+
     public static bool Owns(Skin skin) => PlayerDataInfo.SkinList?.Contains((int)skin) == true;
 
     /// <summary>Adds the skin to the owned list (in memory; the caller stores it).</summary>
@@ -54,7 +56,7 @@ public static class SkinBook
     /// <summary>Tells the board to draw the selected skin; an id outside the table changes nothing.</summary>
     public static void ApplySelected()
     {
-        if (PlayerDataInfo.SkinIndex is >= 0 and < 4)
+        if (IsKnown(PlayerDataInfo.SkinIndex))
             GameView.instance?.SetSkinPreStr(PlayerDataInfo.SkinIndex);
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Brivo.ToolUtil;
 using Fivefold.Engine.Core;
 using Fivefold.Engine.UI;
+using Fivefold.Game.Core;
 using PlayerInfo;
 using ToolUtil;
 
@@ -112,7 +113,7 @@ public sealed class SkinControl : Behaviour
             GameMessageUtil.NormalMessage("Need More Money!");
             return;
         }
-        PlayerDataInfo.Coin -= page.Price;
+        PlayerDataInfo.Coin = Saturating.AddCount(PlayerDataInfo.Coin, -page.Price);
         SkinBook.Own(page.Skin);
         PlayerDataInfo.SkinIndex = (int)page.Skin;
         // Written in one frame, the three values reach the disk in the same transaction.

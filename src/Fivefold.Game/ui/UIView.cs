@@ -6,6 +6,7 @@ using Fivefold.Engine.Core;
 using Fivefold.Engine.Effects;
 using Fivefold.Engine.Tweening;
 using Fivefold.Engine.UI;
+using Fivefold.Game.Core;
 using GameInfo;
 using PlayerInfo;
 using ToolUtil;
@@ -102,7 +103,7 @@ public sealed class UIView : Behaviour
         CAd.instance.ad.ShowRewardAd("Game", "AddCoin",
             () =>
             {
-                PlayerDataInfo.Coin += GameConfig.adToCoin;
+                PlayerDataInfo.Coin = Saturating.AddCount(PlayerDataInfo.Coin, GameConfig.adToCoin);
                 LocalDataModel.SetLocalDataByKey(LocalDataKey.Coin, PlayerDataInfo.Coin);
                 UpdateCoin();
             },
@@ -167,7 +168,7 @@ public sealed class UIView : Behaviour
     /// <summary>Adds hammers and stores them; the counter pulses and shows the new count at the top of the pulse.</summary>
     public void AddHammer(int _Num)
     {
-        PlayerDataInfo.HammerCount += _Num;
+        PlayerDataInfo.HammerCount = Saturating.AddCount(PlayerDataInfo.HammerCount, _Num);
         LocalDataModel.SetLocalDataByKey(LocalDataKey.HammerCount, PlayerDataInfo.HammerCount);
         if (text_Hammer?.Transform.Parent is not { } counter)
         {

@@ -145,6 +145,9 @@ public sealed class HeadlessScriptTests
     [InlineData(new[] { "--headless" }, "--headless needs --script FILE, --bot MOVES or --list-paths")]
     [InlineData(new[] { "--bot", "10" }, "--bot runs headless")]
     [InlineData(new[] { "--headless", "--bot", "10", "--list-paths" }, "--list-paths lists a screen of the game: it cannot be combined with --bot")]
+    [InlineData(new[] { "--headless", "--bot", "10", "--bot-step", "NaN" }, "--bot-step needs seconds from 0.001 to 1, not 'NaN'")]
+    [InlineData(new[] { "--headless", "--bot", "10", "--bot-step", "1e-45" }, "--bot-step needs seconds from 0.001 to 1, not '1e-45'")]
+    [InlineData(new[] { "--headless", "--data-dir", "", "--script", "s.txt" }, "--data-dir needs a folder, not an empty path")]
     public void A_bad_command_line_is_explained(string[] args, string message)
     {
         var (code, _, errors) = FivefoldProcess.Run(args);

@@ -15,7 +15,8 @@ internal sealed class BoardGame
 {
     /// <param name="store">The store to play on; another game's store continues its progress, as a restart would.</param>
     /// <param name="celebrations">False counts every cube value as celebrated, so that no new best cube pauses the board for its popup.</param>
-    public BoardGame(int seed = 1, bool guideDone = true, Action<IKeyValueStore>? preset = null, Random? draws = null, MemoryKeyValueStore? store = null, bool celebrations = true)
+    /// <param name="loaded">Runs once the scene is built and has read the store, before its first frame.</param>
+    public BoardGame(int seed = 1, bool guideDone = true, Action<IKeyValueStore>? preset = null, Random? draws = null, MemoryKeyValueStore? store = null, bool celebrations = true, Action? loaded = null)
     {
         GameRandom.Source = draws is null ? new RandomSource(seed) : new RandomSource(draws);
         Store = store ?? new MemoryKeyValueStore();
@@ -26,6 +27,7 @@ internal sealed class BoardGame
         SpriteCatalog.RegisterPlaceholders(resources);
         Host = new HeadlessHost(Store, resources);
         Host.World.LoadScene(GameSceneBuilder.Build);
+        loaded?.Invoke();
         if (!celebrations)
             UIView.instance!.ShowFocusName.AddRange(Enumerable.Range(1, 999).Select(static v => v.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         Host.Step();

@@ -58,7 +58,7 @@ internal sealed class ScriptedAdNetwork : IAdNetwork
 
 /// <summary>
 /// A redemption service that records the start, the watched-ad count, the named counters and the
-/// server-time requests, with a status, a server time and offers the test sets.
+/// server-time requests, with a status, a server time, offers and amounts the test sets.
 /// </summary>
 internal sealed class RecordingRedeemService(string? startFailure = null) : IRedeemService
 {
@@ -75,6 +75,9 @@ internal sealed class RecordingRedeemService(string? startFailure = null) : IRed
     public Func<string, string, CollectOffer> Offers { get; set; } = static (currency, _) => new() { currency = currency };
 
     public List<CollectOffer> Collected { get; } = [];
+
+    /// <summary>The redeemable amounts listed per currency; none by default.</summary>
+    public Dictionary<string, List<RedeemItem>> Items { get; } = [];
 
     public int AdsCounted { get; private set; }
 
@@ -96,9 +99,9 @@ internal sealed class RecordingRedeemService(string? startFailure = null) : IRed
 
     public float QueryBalance(string currency) => 0f;
 
-    public IReadOnlyList<RedeemItem> ListItems(string currency) => [];
+    public IReadOnlyList<RedeemItem> ListItems(string currency) => Items.GetValueOrDefault(currency) ?? [];
 
-    public RedeemItem? ItemAt(string currency, int index) => null;
+    public RedeemItem? ItemAt(string currency, int index) => ListItems(currency) is { } items && index >= 0 && index < items.Count ? items[index] : null;
 
     public CollectOffer OfferReward(string currency, string eventName) => Offers(currency, eventName);
 

@@ -1,9 +1,11 @@
 using System.Text.Json;
 using Fivefold.Engine.Audio;
+using Fivefold.Engine.Diagnostics;
 using Fivefold.Engine.Hosting;
 using Fivefold.Engine.Resources;
 using Fivefold.Engine.Storage;
 using Fivefold.Game.Core.Audio;
+using Fivefold.Game.Scene;
 using GameMusic = ToolUtil.MusicUtil;
 using RewardMusic = Brivo.ToolUtil.MusicUtil;
 
@@ -29,7 +31,7 @@ public sealed class MusicUtilTests
     {
         get
         {
-            string[] unreadable = ["abc", "{", "[1,", "null", "42", "\"text\"", "{\"BGValue\":\"loud\"}", "{\"IsShake\":1}", "{\"BGValue\":1e400}"];
+            string[] unreadable = ["", "abc", "{", "[1,", "null", "42", "\"text\"", "{\"BGValue\":\"loud\"}", "{\"IsShake\":1}", "{\"BGValue\":1e400}"];
             var data = new TheoryData<string, string>();
             foreach (var key in new[] { GameMusic.MusicKey, RewardMusic.MusicKey })
             {
@@ -92,6 +94,7 @@ public sealed class MusicUtilTests
         var player = InstanceFor(key);
 
         AssertDefaults(player.MusicInfo);
+        Assert.Equal(stored, _store.GetString(key));
         player.SetShakeSwitch(false);
         player.PlayBGMusic("bgm1");
         Assert.True(player.BgSource!.IsPlaying);
@@ -156,6 +159,22 @@ public sealed class MusicUtilTests
         Assert.Equal(storedAfterwards, GameMusic.Instance.MusicInfo.EffectValue);
     }
 
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void AStoredVolumeOutsideZeroToOneIsTakenAsTheNearestEndAndTheOtherSettingsAsStored(string key)
+    {
+        const string Stored = "{\"BGValue\":5,\"EffectValue\":-0.5,\"IsBgMusic\":false,\"IsEffectMusic\":true,\"IsShake\":false}";
+        _store.SetString(key, Stored);
+        using var log = new CapturedLog();
+        NewWorld();
+
+        var info = InstanceFor(key).MusicInfo;
+
+        Assert.Equal((1f, 0f, false, true, false), (info.BGValue, info.EffectValue, info.IsBgMusic, info.IsEffectMusic, info.IsShake));
+        Assert.Single(log.Of(LogLevel.Warning), line => line.Contains(key, StringComparison.Ordinal));
+        Assert.Equal(Stored, _store.GetString(key));
+    }
+
     [Fact]
     public void TurningMusicOffMutesItAtOnceAndOnAgainPlaysAtTheStoredVolume()
     {
@@ -184,6 +203,7 @@ public sealed class MusicUtilTests
     /// <summary>A new run on the same store, with a short clip for every sound the players use.</summary>
     private HeadlessHost NewWorld()
     {
+        ProcessState.Reset();
         var resources = new ResourceLibrary();
         foreach (var name in EffectNames.Append("bgm1").Append("DL_Btn"))
             resources.Register($"Audio/{name}", new AudioClip(name, [], ClipSeconds));

@@ -31,6 +31,21 @@ internal readonly record struct PlayerRecord(
         PlayerDataInfo.SkinIndex,
         PlayerDataInfo.isNewGuide);
 
+    /// <summary>The value of <paramref name="key"/> in this record.</summary>
+    public object ValueOf(LocalDataKey key) => key switch
+    {
+        LocalDataKey.Coin => Coin,
+        LocalDataKey.Exp => Exp,
+        LocalDataKey.Level => Level,
+        LocalDataKey.HammerCount => HammerCount,
+        LocalDataKey.CanCallFreeAM => CanCallFreeAM,
+        LocalDataKey.CanCallFreePP => CanCallFreePP,
+        LocalDataKey.SkinList => SkinList,
+        LocalDataKey.SkinIndex => SkinIndex,
+        LocalDataKey.NewGuide => IsNewGuide,
+        _ => throw new ArgumentOutOfRangeException(nameof(key), key, "not in the player record"),
+    };
+
     /// <summary>This record with the value of <paramref name="key"/> taken from <paramref name="other"/>.</summary>
     public PlayerRecord WithValueOf(LocalDataKey key, PlayerRecord other) => key switch
     {
@@ -59,13 +74,14 @@ internal static class PlayerRecordFixture
     // Not JSON at all, cut short, a date-time text, and JSON of the wrong shape for any of the stored types.
     private static readonly string[] UnreadableForAnyType = ["", "abc", "[1,", "2024-13-45 99:99:99", "{}"];
 
-    private static readonly string[] UnreadableInteger = ["true", "1.5", "99999999999", "\"5\"", "null", "[3]"];
+    // Numbers are read exactly: a fraction is no count, and only JSON digits are a number.
+    private static readonly string[] UnreadableInteger = ["true", "1.5", "2.0000000001", "null", "[3]", "0x10", "1,5", "NaN", "\"5"];
 
-    private static readonly string[] UnreadableFloat = ["true", "\"3\"", "null", "1e400", "NaN"];
+    private static readonly string[] UnreadableFloat = ["true", "null", "NaN", "Infinity", "\"three\"", "1,5"];
 
     private static readonly string[] UnreadableBoolean = ["1", "0", "\"true\"", "null", "True"];
 
-    private static readonly string[] UnreadableList = ["2", "[1,\"a\"]", "[null]", "true", "[2.5]"];
+    private static readonly string[] UnreadableList = ["2", "[1,\"a\"]", "[null]", "null", "true", "[2.5]"];
 
     /// <summary>Every loader key with every stored text that is not a value of the key's type.</summary>
     public static TheoryData<LocalDataKey, string> UnreadableValues
@@ -81,6 +97,37 @@ internal static class PlayerRecordFixture
             return data;
         }
     }
+
+    /// <summary>
+    /// Stored texts the loader takes although they are not the game's own form (a number in
+    /// quotes, an exponent), and values outside the key's range, with what the loader makes of
+    /// them and whether it says so in the log.
+    /// </summary>
+    public static TheoryData<LocalDataKey, string, object, bool> ReadableOrReplaced => new()
+    {
+        { LocalDataKey.Coin, "\"5\"", 5, false },
+        { LocalDataKey.Coin, "1e3", 1000, false },
+        { LocalDataKey.Coin, "2.0", 2, false },
+        { LocalDataKey.Coin, "99999999999", int.MaxValue, true },
+        { LocalDataKey.Coin, "-5", 0, true },
+        { LocalDataKey.HammerCount, " 7 ", 7, false },
+        { LocalDataKey.HammerCount, "-5", 0, true },
+        { LocalDataKey.Level, "-3", 1, true },
+        { LocalDataKey.Level, "0", 1, true },
+        { LocalDataKey.Level, "99999999999", int.MaxValue, true },
+        { LocalDataKey.Exp, "\"3\"", 3f, false },
+        { LocalDataKey.Exp, "7", 7f, false },
+        { LocalDataKey.Exp, "-1e38", 0f, true },
+        { LocalDataKey.Exp, "1e400", float.MaxValue, true },
+        { LocalDataKey.SkinIndex, "\"3\"", 3, false },
+        { LocalDataKey.SkinIndex, "1e0", 1, false },
+        { LocalDataKey.SkinIndex, "99", 2, true },
+        { LocalDataKey.SkinIndex, "-1", 2, true },
+        { LocalDataKey.SkinList, "[99,-1]", "[2]", true },
+        { LocalDataKey.SkinList, "[]", "[2]", true },
+        { LocalDataKey.SkinList, "[3,99,3]", "[3]", true },
+        { LocalDataKey.SkinList, "[1,3]", "[1,3]", false },
+    };
 
     public static void StoreProgress(IKeyValueStore store)
     {

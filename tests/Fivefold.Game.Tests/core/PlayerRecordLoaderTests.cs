@@ -1,3 +1,4 @@
+using Fivefold.Engine.Diagnostics;
 using Fivefold.Engine.Hosting;
 using Fivefold.Engine.Storage;
 using Fivefold.Game.Scene;
@@ -44,6 +45,46 @@ public sealed class PlayerRecordLoaderTests
         Assert.Equal([key], LocalDataModel.LackKey);
     }
 
+    [Theory]
+    [MemberData(nameof(PlayerRecordFixture.ReadableOrReplaced), MemberType = typeof(PlayerRecordFixture))]
+    public void AStoredNumberIsReadExactlyAndAValueOutsideItsRangeIsReplacedWithOneWarning(LocalDataKey key, string stored, object expected, bool warned)
+    {
+        var store = new MemoryKeyValueStore();
+        PlayerRecordFixture.StoreProgress(store);
+        string storageKey = LocalDataModel.StorageKeyOf(key);
+        store.SetString(storageKey, stored);
+        store.Save();
+        using var log = new CapturedLog();
+
+        LoadInNewWorld(store);
+        AssetConfig.instance!.SetLocalData();
+
+        Assert.Equal(expected, PlayerRecord.Current.ValueOf(key));
+        Assert.Equal(PlayerRecord.Stored, PlayerRecord.Current.WithValueOf(key, PlayerRecord.Stored));
+        Assert.Equal(warned ? 1 : 0, log.Of(LogLevel.Warning).Count(line => line.Contains(storageKey, StringComparison.Ordinal)));
+        // Reading never writes: the stored text stays for a later version to read better.
+        Assert.Equal(stored, store.GetString(storageKey));
+        Assert.False(store.HasPendingChanges);
+    }
+
+    [Theory]
+    [InlineData(LocalDataKey.Coin, 500, 500)]
+    [InlineData(LocalDataKey.Exp, 40, 40f)]
+    [InlineData(LocalDataKey.Level, -3, 1)]
+    [InlineData(LocalDataKey.SkinIndex, 3, 3)]
+    [InlineData(LocalDataKey.NewGuide, 0, true)]
+    public void AValueInTheIntegerSlotIsReadAsItsDigits(LocalDataKey key, int stored, object expected)
+    {
+        var store = new MemoryKeyValueStore();
+        PlayerRecordFixture.StoreProgress(store);
+        store.SetInt(LocalDataModel.StorageKeyOf(key), stored);
+
+        LoadInNewWorld(store);
+
+        Assert.Equal(expected, PlayerRecord.Current.ValueOf(key));
+        Assert.Equal(PlayerRecord.Stored, PlayerRecord.Current.WithValueOf(key, PlayerRecord.Stored));
+    }
+
     [Fact]
     public void TheGameStartsWhenEveryStoredValueIsUnreadable()
     {
@@ -88,8 +129,8 @@ public sealed class PlayerRecordLoaderTests
     [InlineData("1", 1, "muscle_front_lvl")]
     [InlineData("2", 2, "neon_front_lvl")]
     [InlineData("3", 3, "truck_front_lvl")]
-    [InlineData("7", 7, "neon_front_lvl")]
-    [InlineData("-1", -1, "neon_front_lvl")]
+    [InlineData("7", 2, "neon_front_lvl")]
+    [InlineData("-1", 2, "neon_front_lvl")]
     [InlineData("abc", 2, "neon_front_lvl")]
     public void TheStoredSkinPicksTheBoardsSpritesAndAnUnknownOneKeepsTheDefault(string storedIndex, int expectedIndex, string expectedPrefix)
     {

@@ -103,6 +103,20 @@ public sealed class LanguageLookupTests : IDisposable
         Assert.Single(_log.Of(LogLevel.Warning), line => line.Contains(LanguageManager.LanguageStorageKey, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("12")]
+    [InlineData("\"12\"")]
+    public void ALanguageStoredAsTheTextOfItsNumberIsThatLanguage(string stored)
+    {
+        _game.Store.SetString(LanguageManager.LanguageStorageKey, stored);
+        _game.NewRun();
+
+        Assert.Equal((int)LanguageType.De, LanguageTableFixture.Manager.LanguageType);
+        Assert.Equal("Schließen", LanguageTableFixture.Front.GetValueToKey("Close"));
+        Assert.Empty(_log.Of(LogLevel.Warning));
+        Assert.Equal(stored, _game.Store.GetString(LanguageManager.LanguageStorageKey));
+    }
+
     [Fact]
     public void AskingForALanguageThatDoesNotExistSwitchesToEnglish()
     {

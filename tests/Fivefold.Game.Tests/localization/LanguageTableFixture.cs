@@ -3,6 +3,7 @@ using ExcelData;
 using Fivefold.Engine.Hosting;
 using Fivefold.Engine.Resources;
 using Fivefold.Engine.Storage;
+using Fivefold.Game.Scene;
 using ToolUtil;
 
 namespace Fivefold.Game.Tests.Localization;
@@ -26,9 +27,10 @@ internal sealed class LanguageTableFixture
         ],
     };
 
-    /// <summary>A new run of the game: a new world on the same store, with the table and the given resources.</summary>
+    /// <summary>A new run of the game: a fresh process's state and a new world on the same store, with the table and the given resources.</summary>
     public HeadlessHost NewRun(TextAsset? table = null, Action<ResourceLibrary>? register = null)
     {
+        ProcessState.Reset();
         var resources = new ResourceLibrary();
         resources.Register(ExcelManager.ResourcePath, table ?? Asset(Table.ToJson()));
         register?.Invoke(resources);
@@ -36,7 +38,11 @@ internal sealed class LanguageTableFixture
     }
 
     /// <summary>A new run of the game whose table failed to ship.</summary>
-    public HeadlessHost NewRunWithoutTable() => new(Store, new ResourceLibrary());
+    public HeadlessHost NewRunWithoutTable()
+    {
+        ProcessState.Reset();
+        return new(Store, new ResourceLibrary());
+    }
 
     public static TextAsset Asset(string text) => new("LanguageConfig", System.Text.Encoding.UTF8.GetBytes(text));
 

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.RegularExpressions;
 using Fivefold.Engine.Core;
+using Fivefold.Game.Core.Stored;
 
 namespace Brivo.CashOut;
 
@@ -34,7 +35,7 @@ public static partial class AccountStore
     public static (string Email, string Account) Read(string currency)
     {
         var store = World.Current.Storage;
-        return (store.GetString(currency + EmailKey), store.GetString(currency + AccountKey));
+        return (StoreSlots.Text(store, currency + EmailKey) ?? string.Empty, StoreSlots.Text(store, currency + AccountKey) ?? string.Empty);
     }
 
     /// <summary>A field's text as it is kept: control characters left out, spaces at the ends trimmed, at most <see cref="MaxLength"/> characters.</summary>

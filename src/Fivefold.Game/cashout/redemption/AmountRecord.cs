@@ -1,5 +1,7 @@
 using Brivo.Util;
 using Fivefold.Engine.Storage;
+using Fivefold.Game.Core;
+using Fivefold.Game.Core.Stored;
 
 namespace Brivo.CashOut;
 
@@ -17,7 +19,8 @@ public enum AmountState
 /// <summary>
 /// The stored state of one amount (currency c, item index i): "CashOut" + c + i, the task text
 /// "CurrencyCountDownTimeleft" + c + i, the second task's start and ad count, and when it was seen
-/// redeemed. Every value is read by its type; one that cannot be read counts as absent.
+/// redeemed. Every value is read by its type, from whichever slot holds it (the integers may be
+/// texts of whole numbers, the texts may be integers); one that cannot be read counts as absent.
 /// </summary>
 public sealed class AmountRecord(IKeyValueStore store, string currency, int index)
 {
@@ -48,8 +51,8 @@ public sealed class AmountRecord(IKeyValueStore store, string currency, int inde
     {
         get
         {
-            string task = store.GetString(_taskKey);
-            int requested = store.GetInt(_requestedKey, 0);
+            string task = FirstTaskText;
+            int requested = StoreSlots.Integer(store, _requestedKey, fallback: 0);
             return task switch
             {
                 HiddenText when requested == RedeemedValue => AmountState.Hidden,
@@ -63,16 +66,19 @@ public sealed class AmountRecord(IKeyValueStore store, string currency, int inde
     }
 
     /// <summary>When the first task started, or null when none is running (or its text cannot be read).</summary>
-    public DateTime? FirstTaskStart => DateTimeText.TryParse(store.GetString(_taskKey), out var start) ? start : null;
+    public DateTime? FirstTaskStart => DateTimeText.TryParse(StoreSlots.Text(store, _taskKey), out var start) ? start : null;
 
     /// <summary>The first task's text as stored, which names its ad counter.</summary>
-    public string FirstTaskText => store.GetString(_taskKey);
+    public string FirstTaskText => StoreSlots.Text(store, _taskKey) ?? string.Empty;
 
-    public DateTime? SecondTaskStart => DateTimeText.TryParse(store.GetString(_secondStartKey), out var start) ? start : null;
+    public DateTime? SecondTaskStart => DateTimeText.TryParse(StoreSlots.Text(store, _secondStartKey), out var start) ? start : null;
 
-    public int SecondTaskAds => Math.Max(0, store.GetInt(_secondAdsKey, 0));
+    public int SecondTaskAds => StoreSlots.Integer(store, _secondAdsKey, fallback: 0, min: 0);
 
-    public DateTime? SeenRedeemed => DateTimeText.TryParse(store.GetString(_seenRedeemedKey), out var seen) ? seen : null;
+    public DateTime? SeenRedeemed => DateTimeText.TryParse(StoreSlots.Text(store, _seenRedeemedKey), out var seen) ? seen : null;
+
+    /// <summary>Whether a time it was seen redeemed is stored, readable or not.</summary>
+    public bool HasSeenRedeemed => store.HasKey(_seenRedeemedKey);
 
     public void StartFirstTask(DateTime now)
     {
@@ -89,7 +95,7 @@ public sealed class AmountRecord(IKeyValueStore store, string currency, int inde
 
     public void CountSecondTaskAd(int needed)
     {
-        int ads = SecondTaskAds + 1;
+        int ads = Saturating.AddCount(SecondTaskAds, 1);
         store.SetInt(_secondAdsKey, ads);
         if (ads >= needed)
             store.SetString(_taskKey, SecondTaskDoneText);

@@ -106,8 +106,10 @@ public static class RedemptionTasks
             return;
         if (record.SeenRedeemed is not { } seen)
         {
-            // The time cannot be read: the amount stays listed for 30 more days.
-            record.MarkSeenRedeemed(now);
+            // Without a time the amount stays listed for 30 more days; one that cannot be read is
+            // left as it is, and the amount stays listed.
+            if (!record.HasSeenRedeemed)
+                record.MarkSeenRedeemed(now);
             return;
         }
         if (now > seen + ListedAfterRedeemed)

@@ -61,7 +61,6 @@ public sealed class CurrencyTypeView : Behaviour
     /// <summary>Rebuilds the list for <paramref name="currencyType"/> from the service's items and the stored states.</summary>
     public void SetRdmitemList(string currencyType)
     {
-        InitBtnTime();
         foreach (var button in _buttons)
         {
             if (button != _currencyBtn)
@@ -70,6 +69,7 @@ public sealed class CurrencyTypeView : Behaviour
         _buttons.Clear();
         _currencyType = currencyType;
         _rdmitemList = [.. RedeemService.ListItems(currencyType)];
+        InitBtnTime();
         _emptyText?.GameObject.SetActive(_rdmitemList.Count == 0);
         if (_currencyBtn is null)
             return;

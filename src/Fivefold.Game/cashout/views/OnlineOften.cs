@@ -1,4 +1,5 @@
 using Fivefold.Engine.Core;
+using Fivefold.Game.Core.Stored;
 
 namespace Brivo.CashOut;
 
@@ -25,7 +26,8 @@ public sealed class OnlineOften : Behaviour
     {
         var store = World.Storage;
         _orderTime = store.HasKey(MinutesKey)
-            ? TimeSpan.FromMinutes(Math.Max(0, store.GetInt(MinutesKey, 0))) + TimeSpan.FromSeconds(Math.Clamp(store.GetInt(SecondsKey, 0), 0, 59))
+            ? TimeSpan.FromMinutes(StoreSlots.Integer(store, MinutesKey, fallback: 0, min: 0))
+                + TimeSpan.FromSeconds(StoreSlots.Integer(store, SecondsKey, fallback: 0, min: 0, max: 59))
             : TimeSpan.Zero;
     }
 

@@ -5,6 +5,7 @@ using Brivo.Util;
 using Fivefold.Engine.Core;
 using Fivefold.Engine.Tweening;
 using Fivefold.Engine.UI;
+using Fivefold.Game.Core.Stored;
 using MusicUtil = Brivo.ToolUtil.MusicUtil;
 
 namespace Brivo.CashOut;
@@ -71,17 +72,21 @@ public sealed class TimeleftView : Behaviour
             _myCashText.Text = "$" + _myCash.ToString("F2", CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Remembers when the wait began: the first time the layer had a network clock.</summary>
+    /// <summary>
+    /// Remembers when the wait began: the first time the layer had a network clock. A stored
+    /// start that cannot be read is left as it is, and the wait counts from this run's clock.
+    /// </summary>
     public void SaveStamp(CashOutManger cashOutManger)
     {
         _cashOutManger ??= cashOutManger;
         var store = World.Storage;
-        if (!DateTimeText.TryParse(store.GetString(StartKey), out var start))
+        if (!DateTimeText.TryParse(StoreSlots.Text(store, StartKey), out var start))
         {
             if (cashOutManger.getTimestampNetwork() <= 0)
                 return;
             start = cashOutManger.getDataTimeNetwork();
-            store.SetString(StartKey, DateTimeText.Format(start));
+            if (!store.HasKey(StartKey))
+                store.SetString(StartKey, DateTimeText.Format(start));
         }
         orgTime = start + Wait;
         _hasEnd = true;

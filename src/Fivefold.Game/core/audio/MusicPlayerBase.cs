@@ -2,6 +2,7 @@ using System.Text.Json;
 using Fivefold.Engine.Audio;
 using Fivefold.Engine.Core;
 using Fivefold.Engine.Diagnostics;
+using Fivefold.Game.Core.Stored;
 
 namespace Fivefold.Game.Core.Audio;
 
@@ -203,19 +204,24 @@ public abstract class MusicPlayerBase : Behaviour
         SetEffectMute(!MusicInfo.IsEffectMusic);
     }
 
+    // The defaults are stored on the first run only: settings that cannot be read stay stored as
+    // they are until the player changes one.
     private LocalMusicInfo LoadSettings()
     {
-        string stored = World.Storage.GetString(SettingsKey);
-        if (stored.Length == 0)
+        if (StoreSlots.Text(World.Storage, SettingsKey) is not { } stored)
         {
             var defaults = new LocalMusicInfo();
             World.Storage.SetString(SettingsKey, LocalMusicInfo.ToJson(defaults));
             return defaults;
         }
-        if (LocalMusicInfo.TryParse(stored, out var info))
-            return info;
-        DebugLog.Warning($"Stored audio settings under '{SettingsKey}' are unreadable; using the defaults.");
-        return new LocalMusicInfo();
+        if (!LocalMusicInfo.TryParse(stored, out var info))
+        {
+            StoredValueLog.Unreadable(SettingsKey, "not audio settings");
+            return new LocalMusicInfo();
+        }
+        if (info.ClampVolumes())
+            StoredValueLog.Replaced(SettingsKey, "holds a volume outside 0 to 1; it is taken as the nearest of the two");
+        return info;
     }
 
     private void SaveSettings() => World.Storage.SetString(SettingsKey, LocalMusicInfo.ToJson(MusicInfo));
@@ -243,9 +249,7 @@ public abstract class MusicPlayerBase : Behaviour
             info = new LocalMusicInfo();
             try
             {
-                var parsed = JsonSerializer.Deserialize<LocalMusicInfo>(json, Options);
-                // A volume too large for a float ("1e400") parses as infinity, which cannot be stored again.
-                if (parsed is null || !float.IsFinite(parsed.BGValue) || !float.IsFinite(parsed.EffectValue))
+                if (JsonSerializer.Deserialize<LocalMusicInfo>(json, Options) is not { } parsed)
                     return false;
                 info = parsed;
                 return true;
@@ -254,6 +258,16 @@ public abstract class MusicPlayerBase : Behaviour
             {
                 return false;
             }
+        }
+
+        /// <summary>Brings both volumes into 0 to 1 (a volume too large for a float, "1e400", reads as infinity); true when one was outside.</summary>
+        public bool ClampVolumes()
+        {
+            float background = Math.Clamp(BGValue, 0f, 1f);
+            float effects = Math.Clamp(EffectValue, 0f, 1f);
+            bool outside = background != BGValue || effects != EffectValue;
+            (BGValue, EffectValue) = (background, effects);
+            return outside;
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brivo.Ad;
 using Fivefold.Engine.UI;
+using Fivefold.Game.Core;
 using PlayerInfo;
 
 /// <summary>The hammer purchase popup: one hammer for 30 coins, or for a rewarded advertisement.</summary>
@@ -39,7 +40,7 @@ public sealed class BuyView : GamePopup
             GameMessageUtil.NormalMessage("Not enough gold!");
             return;
         }
-        PlayerDataInfo.Coin -= CoinCost;
+        PlayerDataInfo.Coin = Saturating.AddCount(PlayerDataInfo.Coin, -CoinCost);
         LocalDataModel.SetLocalDataByKey(LocalDataKey.Coin, PlayerDataInfo.Coin);
         Grant();
     }

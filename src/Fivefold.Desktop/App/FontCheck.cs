@@ -1,0 +1,21 @@
+using Fivefold.Desktop.Text;
+
+namespace Fivefold.Desktop.App;
+
+/// <summary>Every font face loaded before the window opens, so a missing package stops the start with the line that installs it.</summary>
+public static class FontCheck
+{
+    /// <exception cref="StartupFailureException">A face is not installed; the message names the package and the apt-get line.</exception>
+    public static void LoadAll(FontLibrary fonts)
+    {
+        ArgumentNullException.ThrowIfNull(fonts);
+        try
+        {
+            fonts.LoadAll();
+        }
+        catch (MissingFontException e)
+        {
+            throw new StartupFailureException("fivefold: " + e.Message);
+        }
+    }
+}

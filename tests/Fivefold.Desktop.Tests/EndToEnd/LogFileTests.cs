@@ -1,0 +1,48 @@
+using Fivefold.Engine.Storage;
+
+namespace Fivefold.Desktop.Tests.EndToEnd;
+
+/// <summary>The log file of real runs: appended to, opened only by the copy that holds the store, detail only when asked for.</summary>
+public sealed class LogFileTests
+{
+    private const string RunStarted = "services: local stand-ins started";
+    private const string DetailLine = "JsonData Set:";
+    private const string Merge = "wait 0.5\nboard 1 1 2 3 4 2 3 4 1 2 3 4 5 6 7 4 5 6 7 8 5 6 7 8 9\nwait 0.5\ntap 0 1\nwait 1.5\n";
+
+    [Fact]
+    public void Each_run_appends_to_the_log_and_only_a_verbose_run_writes_the_detail_of_every_move()
+    {
+        using var scratch = new Scratch();
+        string script = scratch.Write("merge.txt", Merge);
+        string preset = scratch.GuideDonePreset();
+        string log = Path.Combine(scratch.DataDir, "fivefold.log");
+
+        var quiet = FivefoldProcess.Run("--headless", "--seed", "5", "--data-dir", scratch.DataDir, "--preset", preset, "--script", script);
+        Assert.True(quiet.ExitCode == 0, quiet.Errors);
+        string afterQuiet = File.ReadAllText(log);
+        var verbose = FivefoldProcess.Run("--headless", "--seed", "5", "--data-dir", scratch.DataDir, "--script", script, "--verbose");
+        Assert.True(verbose.ExitCode == 0, verbose.Errors);
+        string afterVerbose = File.ReadAllText(log);
+
+        Assert.StartsWith(afterQuiet, afterVerbose, StringComparison.Ordinal);
+        Assert.DoesNotContain(DetailLine, afterQuiet, StringComparison.Ordinal);
+        Assert.Contains(DetailLine, afterVerbose[afterQuiet.Length..], StringComparison.Ordinal);
+        Assert.Equal(2, afterVerbose.Split(RunStarted).Length - 1);
+    }
+
+    [Fact]
+    public void A_second_copy_refused_by_the_store_leaves_the_running_copys_log_alone()
+    {
+        using var scratch = new Scratch();
+        Directory.CreateDirectory(scratch.DataDir);
+        string log = Path.Combine(scratch.DataDir, "fivefold.log");
+        File.WriteAllText(log, "the running copy's line\n");
+        using var running = SqliteKeyValueStore.Open(Path.Combine(scratch.DataDir, SqliteKeyValueStore.DefaultFileName));
+
+        var second = FivefoldProcess.Run("--headless", "--data-dir", scratch.DataDir, "--script", scratch.Write("s.txt", "dump"));
+
+        Assert.Equal(1, second.ExitCode);
+        Assert.Contains("in use by another program", second.Errors, StringComparison.Ordinal);
+        Assert.Equal("the running copy's line\n", File.ReadAllText(log));
+    }
+}
