@@ -5,7 +5,7 @@ namespace Fivefold.Desktop.App;
 /// <summary>Sends the debug log to a file in the data folder, warnings and errors also to standard error, and counts errors.</summary>
 public sealed class LogSinks : IDisposable
 {
-    private readonly StreamWriter? _file;
+    private StreamWriter? _file;
     private readonly Action<LogLevel, string> _sink;
 
     public LogSinks(string? folder)
@@ -31,7 +31,7 @@ public sealed class LogSinks : IDisposable
     {
         if (level == LogLevel.Error)
             ErrorCount++;
-        _file?.WriteLine(text);
+        WriteToFile(text);
         if (level >= LogLevel.Warning)
             Console.Error.WriteLine(level == LogLevel.Error ? "error: " + text : "warning: " + text);
     }
@@ -39,6 +39,35 @@ public sealed class LogSinks : IDisposable
     public void Dispose()
     {
         DebugLog.RemoveSink(_sink);
-        _file?.Dispose();
+        CloseFile();
+    }
+
+    // A full disk must not end the game: the file stops, standard error goes on.
+    private void WriteToFile(string text)
+    {
+        if (_file is null)
+            return;
+        try
+        {
+            _file.WriteLine(text);
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"fivefold: the log file stops here ({e.Message})");
+            CloseFile();
+        }
+    }
+
+    private void CloseFile()
+    {
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // What was still buffered had no room either; the file keeps what it had.
+        }
+        _file = null;
     }
 }

@@ -23,11 +23,15 @@ internal sealed class StoreDatabase : IDisposable
 
     // Exclusive locking: the store caches everything in memory, so a second writer would
     // silently undo this one's saves. It also lets WAL work without a shared-memory file.
-    // synchronous=FULL makes a commit durable before Save returns.
+    // synchronous=FULL makes a commit durable before Save returns. The log is folded back into
+    // the file once it passes 32 pages (SQLite's default lets it reach 4 MB) and cut back to
+    // 128 kB when it starts over, so it stays small, above all on a nearly full disk.
     private const string Settings = """
         PRAGMA locking_mode = EXCLUSIVE;
         PRAGMA journal_mode = WAL;
         PRAGMA synchronous = FULL;
+        PRAGMA wal_autocheckpoint = 32;
+        PRAGMA journal_size_limit = 131072;
         """;
 
     private readonly string path;
@@ -81,6 +85,7 @@ internal sealed class StoreDatabase : IDisposable
     }
 
     /// <summary>Writes every pending change of <paramref name="contents"/> in one transaction.</summary>
+    /// <exception cref="StoreWriteException">The write failed; the file keeps its last saved state.</exception>
     public void Commit(MemoryKeyValueStore contents)
     {
         try
@@ -101,11 +106,7 @@ internal sealed class StoreDatabase : IDisposable
         }
         catch (SqliteException error)
         {
-            throw new StorageUnavailableException(
-                $"The saved data in '{path}' could not be written; the last saved state is intact. "
-                    + $"Free some disk space or check the file's permissions. Detail: {error.Message}",
-                path,
-                error);
+            throw new StoreWriteException(path, error);
         }
     }
 
@@ -141,15 +142,10 @@ internal sealed class StoreDatabase : IDisposable
     {
         var message = error.SqliteErrorCode switch
         {
-            raw.SQLITE_BUSY or raw.SQLITE_LOCKED =>
-                $"The saved data in '{path}' is in use by another program, most likely another copy of the game. "
-                    + "Close it and start again.",
-            raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB =>
-                $"The saved data in '{path}' is damaged or is not this game's save data, so it was left untouched. "
-                    + "Move the file elsewhere to start with fresh progress, or put a backup copy in its place.",
-            _ =>
-                $"The saved data in '{path}' cannot be opened. Make sure it is a file, not a folder, "
-                    + $"that you may read and write, or choose another data folder. Detail: {error.Message}",
+            raw.SQLITE_BUSY or raw.SQLITE_LOCKED => StoreMessages.InUse(path),
+            raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB => StoreMessages.Damaged(path),
+            raw.SQLITE_FULL => StoreMessages.Full(path),
+            _ => StoreMessages.CannotOpen(path, error.Message),
         };
         return new StorageUnavailableException(message, path, error);
     }
