@@ -11,7 +11,7 @@ internal sealed class StoreDatabase : IDisposable
 
     // STRICT and the checks keep every row readable as exactly one integer or one string.
     private const string Schema = $$"""
-        CREATE TABLE IF NOT EXISTS entries (
+        CREATE TABLE {{StoreIdentity.TableName}} (
             key TEXT PRIMARY KEY NOT NULL,
             kind TEXT NOT NULL CHECK (kind IN ('{{IntegerKind}}', '{{TextKind}}')),
             int_value INTEGER CHECK (int_value BETWEEN -2147483648 AND 2147483647),
@@ -22,12 +22,14 @@ internal sealed class StoreDatabase : IDisposable
         """;
 
     // Exclusive locking: the store caches everything in memory, so a second writer would
-    // silently undo this one's saves. It also lets WAL work without a shared-memory file.
+    // silently undo this one's saves. It also lets WAL work without a shared-memory file, so a
+    // stray one is never read. Set before anything is read, so that holds from the start.
+    private const string Locking = "PRAGMA locking_mode = EXCLUSIVE;";
+
     // synchronous=FULL makes a commit durable before Save returns. The log is folded back into
     // the file once it passes 32 pages (SQLite's default lets it reach 4 MB) and cut back to
     // 128 kB when it starts over, so it stays small, above all on a nearly full disk.
     private const string Settings = """
-        PRAGMA locking_mode = EXCLUSIVE;
         PRAGMA journal_mode = WAL;
         PRAGMA synchronous = FULL;
         PRAGMA wal_autocheckpoint = 32;
@@ -51,36 +53,57 @@ internal sealed class StoreDatabase : IDisposable
 
         upsert = connection.CreateCommand();
         upsert.CommandText =
-            "INSERT OR REPLACE INTO entries (key, kind, int_value, text_value) VALUES ($key, $kind, $int, $text)";
+            $"INSERT OR REPLACE INTO {StoreIdentity.TableName} (key, kind, int_value, text_value) VALUES ($key, $kind, $int, $text)";
         upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
         upsertKind = upsert.Parameters.Add("$kind", SqliteType.Text);
         upsertInteger = upsert.Parameters.Add("$int", SqliteType.Integer);
         upsertText = upsert.Parameters.Add("$text", SqliteType.Text);
 
         delete = connection.CreateCommand();
-        delete.CommandText = "DELETE FROM entries WHERE key = $key";
+        delete.CommandText = $"DELETE FROM {StoreIdentity.TableName} WHERE key = $key";
         deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
     }
 
-    /// <summary>Opens or creates the file, takes it for this process and reads every entry into <paramref name="contents"/>.</summary>
+    /// <summary>
+    /// Opens the file, or makes a new store of a missing or empty one; takes it for this process;
+    /// and reads every entry into <paramref name="contents"/>.
+    /// </summary>
+    /// <exception cref="StorageUnavailableException">The file cannot be used as the store; it is left as it was.</exception>
     public static StoreDatabase Open(string path, MemoryKeyValueStore contents)
     {
+        StraySideFiles.Refuse(path);
+        var leaveNoLog = new EmptyLogCleanup(path);
         var connection = SqliteFile.Connection(path);
-
         try
         {
             connection.Open();
+            // Until the file is known to be the store, closing must not fold a log into it.
+            SetCheckpointOnClose(connection, false);
+            Execute(connection, Locking);
+            // Only reads, whose lock is kept, so a copy of the game holding the file is told before
+            // anything else; a write transaction would give an empty file its first page.
+            var kind = StoreIdentity.Recognise(connection, path);
             Execute(connection, Settings);
-            Execute(connection, Schema);
             // Takes the exclusive lock now rather than at the first save.
             Execute(connection, "BEGIN EXCLUSIVE; COMMIT;");
+            if (kind != StoreFileKind.Current)
+                Prepare(connection, kind);
+            SetCheckpointOnClose(connection, true);
+
             ReadAll(connection, contents);
             return new StoreDatabase(path, connection);
         }
         catch (SqliteException error)
         {
             connection.Dispose();
+            leaveNoLog.Run();
             throw OpenFailure(path, error);
+        }
+        catch (StorageUnavailableException)
+        {
+            connection.Dispose();
+            leaveNoLog.Run();
+            throw;
         }
     }
 
@@ -117,6 +140,27 @@ internal sealed class StoreDatabase : IDisposable
         connection.Dispose();
     }
 
+    // In exclusive locking mode the last connection to close folds the log into the file.
+    private static void SetCheckpointOnClose(SqliteConnection connection, bool enabled)
+    {
+        int code = raw.sqlite3_db_config(connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, enabled ? 0 : 1, out _);
+        SqliteException.ThrowExceptionForRC(code, connection.Handle);
+    }
+
+    private static void Prepare(SqliteConnection connection, StoreFileKind kind)
+    {
+        using var transaction = connection.BeginTransaction();
+        if (kind == StoreFileKind.Empty)
+        {
+            using var create = connection.CreateCommand();
+            create.Transaction = transaction;
+            create.CommandText = Schema;
+            create.ExecuteNonQuery();
+        }
+        StoreIdentity.Stamp(connection, transaction);
+        transaction.Commit();
+    }
+
     private static void Execute(SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();
@@ -127,7 +171,7 @@ internal sealed class StoreDatabase : IDisposable
     private static void ReadAll(SqliteConnection connection, MemoryKeyValueStore contents)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, kind, int_value, text_value FROM entries";
+        command.CommandText = $"SELECT key, kind, int_value, text_value FROM {StoreIdentity.TableName}";
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
@@ -163,5 +207,21 @@ internal sealed class StoreDatabase : IDisposable
     {
         deleteKey.Value = key;
         delete.ExecuteNonQuery();
+    }
+
+    /// <summary>
+    /// Reading a file whose header asks for a write-ahead log creates an empty one, which SQLite
+    /// removes at close only after folding it in; a refused file must be left as it was found.
+    /// </summary>
+    private readonly struct EmptyLogCleanup(string databasePath)
+    {
+        private readonly string log = databasePath + "-wal";
+        private readonly bool existed = File.Exists(databasePath + "-wal");
+
+        public void Run()
+        {
+            if (!existed && File.Exists(log) && new FileInfo(log).Length == 0)
+                File.Delete(log);
+        }
     }
 }
