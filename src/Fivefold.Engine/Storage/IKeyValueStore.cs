@@ -31,6 +31,12 @@ public interface IKeyValueStore
     /// </summary>
     void Save();
 
+    /// <summary>
+    /// Tells the store that its reader could not use the value under <paramref name="key"/>, so that
+    /// the value as stored is kept somewhere before any write can replace it.
+    /// </summary>
+    void ReportUnreadable(string key);
+
     /// <summary>Why the last save failed, or null while saves succeed.</summary>
     StorageWriteFailure? WriteFailure { get; }
 

@@ -17,15 +17,17 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private readonly string path;
     private readonly MemoryKeyValueStore contents;
     private readonly StoreDatabase database;
+    private readonly UnreadableValues unreadable;
     private readonly TimeProvider clock;
     private long failedAt;
     private bool disposed;
 
-    private SqliteKeyValueStore(string path, MemoryKeyValueStore contents, StoreDatabase database, TimeProvider clock)
+    private SqliteKeyValueStore(string path, MemoryKeyValueStore contents, StoreDatabase database, UnreadableValues unreadable, TimeProvider clock)
     {
         this.path = path;
         this.contents = contents;
         this.database = database;
+        this.unreadable = unreadable;
         this.clock = clock;
     }
 
@@ -39,15 +41,20 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// <exception cref="StorageUnavailableException">The file exists but cannot be used; it is left untouched.</exception>
     public static SqliteKeyValueStore Open(string databasePath) => Open(databasePath, TimeProvider.System);
 
-    /// <param name="clock">Times the retries of failed saves.</param>
+    /// <param name="clock">Times the retries of failed saves and stamps the copies of unreadable values.</param>
     /// <inheritdoc cref="Open(string)"/>
     public static SqliteKeyValueStore Open(string databasePath, TimeProvider clock)
     {
         ArgumentException.ThrowIfNullOrEmpty(databasePath);
         ArgumentNullException.ThrowIfNull(clock);
         var contents = new MemoryKeyValueStore();
-        var database = StoreDatabase.Open(databasePath, contents);
-        return new SqliteKeyValueStore(databasePath, contents, database, clock);
+        var unreadable = new UnreadableValues(databasePath, clock);
+        var database = StoreDatabase.Open(databasePath, contents, unreadable.Report);
+        // A new store holds nothing yet, and one with rows that cannot be read is not a good
+        // state: either way the backup keeps the last good one.
+        if (!database.IsNew && !unreadable.Any)
+            RefreshBackup(database, databasePath);
+        return new SqliteKeyValueStore(databasePath, contents, database, unreadable, clock);
     }
 
     public string GetString(string key, string defaultValue = "") => contents.GetString(key, defaultValue);
@@ -61,6 +68,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public bool HasKey(string key) => contents.HasKey(key);
 
     public void DeleteKey(string key) => contents.DeleteKey(key);
+
+    public void ReportUnreadable(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        unreadable.Report(key);
+    }
 
     /// <summary>Writes what is pending; after a failed save, only once a second has passed.</summary>
     public void Save()
@@ -92,10 +105,24 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
+    private static void RefreshBackup(StoreDatabase database, string databasePath)
+    {
+        string backup = StoreFiles.BackupPath(databasePath);
+        try
+        {
+            DurableCopy.Write(database.Connection, backup);
+        }
+        catch (StoreWriteException error)
+        {
+            DebugLog.Warning($"The backup '{backup}' of the saved data could not be refreshed, so the earlier one stays. {error.Message}");
+        }
+    }
+
     private bool TryWrite()
     {
         try
         {
+            unreadable.KeepBeforeWrite(database.Connection);
             database.Commit(contents);
         }
         catch (StoreWriteException error)

@@ -46,10 +46,11 @@ internal sealed class StoreDatabase : IDisposable
     private readonly SqliteCommand delete;
     private readonly SqliteParameter deleteKey;
 
-    private StoreDatabase(string path, SqliteConnection connection)
+    private StoreDatabase(string path, SqliteConnection connection, bool isNew)
     {
         this.path = path;
         this.connection = connection;
+        IsNew = isNew;
 
         upsert = connection.CreateCommand();
         upsert.CommandText =
@@ -64,12 +65,19 @@ internal sealed class StoreDatabase : IDisposable
         deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
     }
 
+    /// <summary>The connection holding the file, for copies of it.</summary>
+    public SqliteConnection Connection => connection;
+
+    /// <summary>True when this open made the store, from no file or an empty one.</summary>
+    public bool IsNew { get; }
+
     /// <summary>
     /// Opens the file, or makes a new store of a missing or empty one; takes it for this process;
-    /// and reads every entry into <paramref name="contents"/>.
+    /// and reads every entry into <paramref name="contents"/>. A row that breaks the table's rules
+    /// is left out, named to <paramref name="unreadableRow"/> and dropped at the next commit.
     /// </summary>
     /// <exception cref="StorageUnavailableException">The file cannot be used as the store; it is left as it was.</exception>
-    public static StoreDatabase Open(string path, MemoryKeyValueStore contents)
+    public static StoreDatabase Open(string path, MemoryKeyValueStore contents, Action<string> unreadableRow)
     {
         StraySideFiles.Refuse(path);
         var leaveNoLog = new EmptyLogCleanup(path);
@@ -90,8 +98,9 @@ internal sealed class StoreDatabase : IDisposable
                 Prepare(connection, kind);
             SetCheckpointOnClose(connection, true);
 
-            ReadAll(connection, contents);
-            return new StoreDatabase(path, connection);
+            var database = new StoreDatabase(path, connection, kind == StoreFileKind.Empty);
+            database.ReadAll(contents, unreadableRow);
+            return database;
         }
         catch (SqliteException error)
         {
@@ -140,6 +149,16 @@ internal sealed class StoreDatabase : IDisposable
         connection.Dispose();
     }
 
+    /// <summary>The row under <paramref name="key"/> as stored, whether or not it can be read as a value.</summary>
+    public static StoredRow? ReadRow(SqliteConnection connection, string key)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = $"SELECT kind, int_value, text_value FROM {StoreIdentity.TableName} WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        using var reader = command.ExecuteReader();
+        return reader.Read() ? new StoredRow(reader.GetValue(0), reader.GetValue(1), reader.GetValue(2)) : null;
+    }
+
     // In exclusive locking mode the last connection to close folds the log into the file.
     private static void SetCheckpointOnClose(SqliteConnection connection, bool enabled)
     {
@@ -168,17 +187,23 @@ internal sealed class StoreDatabase : IDisposable
         command.ExecuteNonQuery();
     }
 
-    private static void ReadAll(SqliteConnection connection, MemoryKeyValueStore contents)
+    private void ReadAll(MemoryKeyValueStore contents, Action<string> unreadableRow)
     {
         using var command = connection.CreateCommand();
         command.CommandText = $"SELECT key, kind, int_value, text_value FROM {StoreIdentity.TableName}";
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            var value = reader.GetString(1) == IntegerKind
-                ? StoredValue.OfInteger(reader.GetInt32(2))
-                : StoredValue.OfText(reader.GetString(3));
-            contents.Restore(reader.GetString(0), value);
+            string key = reader.GetString(0);
+            if (new StoredRow(reader.GetValue(1), reader.GetValue(2), reader.GetValue(3)).AsValue() is { } value)
+            {
+                contents.Restore(key, value);
+            }
+            else
+            {
+                contents.Forget(key);
+                unreadableRow(key);
+            }
         }
     }
 
@@ -223,5 +248,17 @@ internal sealed class StoreDatabase : IDisposable
             if (!existed && File.Exists(log) && new FileInfo(log).Length == 0)
                 File.Delete(log);
         }
+    }
+
+    /// <summary>One row's cells as SQLite holds them.</summary>
+    internal sealed record StoredRow(object Kind, object Integer, object Text)
+    {
+        /// <summary>The value the row holds, or null when it breaks the table's rules.</summary>
+        public StoredValue? AsValue() => (Kind, Integer, Text) switch
+        {
+            (IntegerKind, long integer, DBNull) when integer is >= int.MinValue and <= int.MaxValue => StoredValue.OfInteger((int)integer),
+            (TextKind, DBNull, string text) => StoredValue.OfText(text),
+            _ => null,
+        };
     }
 }

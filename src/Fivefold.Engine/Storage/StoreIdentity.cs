@@ -86,14 +86,27 @@ internal static class StoreIdentity
         return !reader.Read();
     }
 
-    // quick_check answers one row "ok", or up to a hundred rows naming what is wrong.
+    // quick_check answers one row "ok", or up to a hundred rows naming what is wrong: first the
+    // file's structure, then rows that break the table's rules. Those rows are the reader's
+    // business (it leaves them out and keeps them aside), so only the structure counts here.
     private static string? QuickCheck(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA quick_check(1)";
-        string result = command.ExecuteScalar() as string ?? "no answer";
-        return result == "ok" ? null : result;
+        command.CommandText = "PRAGMA quick_check";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            string line = reader.GetString(0);
+            if (line != "ok" && !BreaksRowRules(line))
+                return line;
+        }
+        return null;
     }
+
+    // "CHECK constraint failed in entries", "NULL value in entries.kind", "non-INTEGER value in entries.int_value", ...
+    private static bool BreaksRowRules(string line) =>
+        line == "CHECK constraint failed in " + TableName
+            || line.Contains(" value in " + TableName + ".", StringComparison.Ordinal);
 
     private static long Scalar(SqliteConnection connection, string sql)
     {

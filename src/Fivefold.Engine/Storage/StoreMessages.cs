@@ -42,8 +42,13 @@ internal static class StoreMessages
 
     private static string Detail(string? detail) => detail is null ? " or is not this game's save data" : $" ({detail})";
 
-    // A log left beside the file would be played into whatever is put in its place.
-    private static string StartAfresh(string path) =>
-        $"Move the file, with any '{Path.GetFileName(path)}-wal' beside it, elsewhere to start with fresh progress, "
-            + "or put a backup copy in its place.";
+    private static string StartAfresh(string path)
+    {
+        string backup = StoreFiles.BackupPath(path);
+        string restore = File.Exists(backup)
+            ? $"or put the game's backup of the last good state, '{backup}', in its place."
+            : "or put a backup copy in its place.";
+        // A log left beside the file would be played into whatever is put in its place.
+        return $"Move the file, with any '{Path.GetFileName(path)}-wal' beside it, elsewhere to start with fresh progress, " + restore;
+    }
 }

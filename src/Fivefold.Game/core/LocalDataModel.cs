@@ -79,9 +79,12 @@ public static class LocalDataModel
         ReportedUnreadable.Clear();
     }
 
+    // The store keeps the value as it is before the first-run value is written over it.
     private static void ReportUnreadableOnce(string storageKey, string stored)
     {
-        if (ReportedUnreadable.Add(storageKey))
-            DebugLog.Warning($"Stored value under '{storageKey}' is not readable ({stored.Length} characters); using the first-run value.");
+        if (!ReportedUnreadable.Add(storageKey))
+            return;
+        DebugLog.Warning($"Stored value under '{storageKey}' is not readable ({stored.Length} characters); using the first-run value.");
+        World.Current.Storage.ReportUnreadable(storageKey);
     }
 }

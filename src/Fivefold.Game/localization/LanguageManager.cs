@@ -134,6 +134,7 @@ public sealed class LanguageManager : SingletonMono<LanguageManager>
             _reportedStoredValue = stored;
             string what = stored == NotAnInteger ? "is not a number" : $"is {stored}, which is no language";
             DebugLog.Warning($"{TAG}the stored language \"{LanguageStorageKey}\" {what}; English is used.");
+            World.Storage.ReportUnreadable(LanguageStorageKey);
         }
         return (int)Language.En;
     }

@@ -77,16 +77,20 @@ public sealed class StoreRecognitionTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_store_is_refused_and_left_untouched()
+    public void A_damaged_store_is_refused_and_its_message_names_the_backup_of_the_last_good_state()
     {
         using (var store = SqliteKeyValueStore.Open(DatabasePath))
         {
             for (var i = 0; i < 400; i++)
                 store.SetString($"key{i}", new string('v', 100));
         }
+        // The second open refreshes the backup.
+        SqliteKeyValueStore.Open(DatabasePath).Dispose();
         Overwrite(DatabasePath, offset: 3 * 4096, new byte[4096]);
 
-        AssertRefused(DatabasePath, "damaged", "a zeroed page");
+        var error = AssertRefused(DatabasePath, "damaged", "a zeroed page");
+
+        Assert.Contains(DatabasePath + ".bak", error.Message, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -126,7 +130,7 @@ public sealed class StoreRecognitionTests : IDisposable
         Assert.Equal(120, reopened.GetInt("coins"));
     }
 
-    private void AssertRefused(string reportedPath, string reason, string name)
+    private StorageUnavailableException AssertRefused(string reportedPath, string reason, string name)
     {
         var before = FolderSnapshot.Of(folder.Path);
 
@@ -137,6 +141,7 @@ public sealed class StoreRecognitionTests : IDisposable
         Assert.Contains(reason, error.Message, StringComparison.Ordinal);
         Assert.Contains("move", error.Message, StringComparison.OrdinalIgnoreCase);
         before.AssertUnchanged(folder.Path);
+        return error;
     }
 
     private void AssertStamped()

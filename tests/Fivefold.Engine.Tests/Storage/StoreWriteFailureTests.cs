@@ -76,6 +76,29 @@ public sealed class StoreWriteFailureTests
         Assert.Equal("saved", reopened.GetString("kept"));
     }
 
+    [TinyFileSystemFact]
+    public void A_copy_of_unreadable_values_that_finds_no_room_holds_the_write_back()
+    {
+        using var disk = TinyFileSystem.Mount();
+        string path = disk.Combine(SqliteKeyValueStore.DefaultFileName);
+        using (var store = SqliteKeyValueStore.Open(path, clock))
+            store.SetString("settings", "{not json");
+
+        using (var store = SqliteKeyValueStore.Open(path, clock))
+        {
+            disk.Fill();
+            store.ReportUnreadable("settings");
+            store.SetString("settings", "{}");
+            store.Save();
+
+            Assert.True(store.HasPendingChanges);
+            Assert.True(store.WriteFailure?.StorageFull);
+        }
+
+        disk.Free();
+        Assert.Equal("{not json", RawSqlite.Scalar(path, "SELECT text_value FROM entries WHERE key = 'settings'"));
+    }
+
     [Fact]
     public void The_write_ahead_log_stays_small_however_much_is_written()
     {

@@ -215,6 +215,7 @@ public abstract class MusicPlayerBase : Behaviour
         if (LocalMusicInfo.TryParse(stored, out var info))
             return info;
         DebugLog.Warning($"Stored audio settings under '{SettingsKey}' are unreadable; using the defaults.");
+        World.Storage.ReportUnreadable(SettingsKey);
         return new LocalMusicInfo();
     }
 
