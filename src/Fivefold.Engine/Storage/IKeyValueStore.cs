@@ -3,7 +3,7 @@ namespace Fivefold.Engine.Storage;
 /// <summary>
 /// The engine's key-value store. Integer and string values live in separate slots: a key
 /// written as an integer reads as the default when asked for a string, and the other way round.
-/// Writes become durable together, at the latest at the next <see cref="Save"/>.
+/// Writes become durable together, at the latest at the next <see cref="Save"/> that succeeds.
 /// </summary>
 public interface IKeyValueStore
 {
@@ -24,6 +24,22 @@ public interface IKeyValueStore
     /// <summary>True while some change has not yet been made durable.</summary>
     bool HasPendingChanges { get; }
 
-    /// <summary>Makes every change so far durable in one atomic step.</summary>
+    /// <summary>
+    /// Makes every change so far durable in one atomic step. When the storage cannot take them
+    /// the changes stay pending, <see cref="WriteFailure"/> says why, and a later call tries again;
+    /// it never throws for that.
+    /// </summary>
     void Save();
+
+    /// <summary>
+    /// Tells the store that its reader could not use the value under <paramref name="key"/>, so that
+    /// the value as stored is kept somewhere before any write can replace it.
+    /// </summary>
+    void ReportUnreadable(string key);
+
+    /// <summary>Why the last save failed, or null while saves succeed.</summary>
+    StorageWriteFailure? WriteFailure { get; }
+
+    /// <summary>Raised when saves start failing; not again until one has succeeded.</summary>
+    event Action<StorageWriteFailure>? WriteFailed;
 }

@@ -10,6 +10,16 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public bool HasPendingChanges => changedKeys.Count > 0;
 
+    /// <summary>Memory takes every write.</summary>
+    public StorageWriteFailure? WriteFailure => null;
+
+    /// <summary>Never raised: memory takes every write.</summary>
+    public event Action<StorageWriteFailure>? WriteFailed
+    {
+        add { }
+        remove { }
+    }
+
     internal IReadOnlySet<string> ChangedKeys => changedKeys;
 
     public string GetString(string key, string defaultValue = "") =>
@@ -37,10 +47,22 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     /// <summary>Nothing to write in memory: saving only ends the pending state.</summary>
     public void Save() => changedKeys.Clear();
 
+    /// <summary>Nothing is kept beyond the process, so there is no stored original to protect.</summary>
+    public void ReportUnreadable(string key)
+    {
+    }
+
     internal bool TryGetStored(string key, out StoredValue value) => values.TryGetValue(key, out value);
 
     /// <summary>Puts back a value that is already saved elsewhere, so it is not a pending change.</summary>
     internal void Restore(string key, StoredValue value) => values[key] = value;
+
+    /// <summary>Leaves out a saved entry that cannot be read as a value: it reads as missing and is deleted at the next save.</summary>
+    internal void Forget(string key)
+    {
+        values.Remove(key);
+        changedKeys.Add(key);
+    }
 
     private void Write(string key, StoredValue value)
     {

@@ -11,7 +11,7 @@ internal sealed class StoreDatabase : IDisposable
 
     // STRICT and the checks keep every row readable as exactly one integer or one string.
     private const string Schema = $$"""
-        CREATE TABLE IF NOT EXISTS entries (
+        CREATE TABLE {{StoreIdentity.TableName}} (
             key TEXT PRIMARY KEY NOT NULL,
             kind TEXT NOT NULL CHECK (kind IN ('{{IntegerKind}}', '{{TextKind}}')),
             int_value INTEGER CHECK (int_value BETWEEN -2147483648 AND 2147483647),
@@ -22,12 +22,18 @@ internal sealed class StoreDatabase : IDisposable
         """;
 
     // Exclusive locking: the store caches everything in memory, so a second writer would
-    // silently undo this one's saves. It also lets WAL work without a shared-memory file.
-    // synchronous=FULL makes a commit durable before Save returns.
+    // silently undo this one's saves. It also lets WAL work without a shared-memory file, so a
+    // stray one is never read. Set before anything is read, so that holds from the start.
+    private const string Locking = "PRAGMA locking_mode = EXCLUSIVE;";
+
+    // synchronous=FULL makes a commit durable before Save returns. The log is folded back into
+    // the file once it passes 32 pages (SQLite's default lets it reach 4 MB) and cut back to
+    // 128 kB when it starts over, so it stays small, above all on a nearly full disk.
     private const string Settings = """
-        PRAGMA locking_mode = EXCLUSIVE;
         PRAGMA journal_mode = WAL;
         PRAGMA synchronous = FULL;
+        PRAGMA wal_autocheckpoint = 32;
+        PRAGMA journal_size_limit = 131072;
         """;
 
     private readonly string path;
@@ -40,47 +46,78 @@ internal sealed class StoreDatabase : IDisposable
     private readonly SqliteCommand delete;
     private readonly SqliteParameter deleteKey;
 
-    private StoreDatabase(string path, SqliteConnection connection)
+    private StoreDatabase(string path, SqliteConnection connection, bool isNew)
     {
         this.path = path;
         this.connection = connection;
+        IsNew = isNew;
 
         upsert = connection.CreateCommand();
         upsert.CommandText =
-            "INSERT OR REPLACE INTO entries (key, kind, int_value, text_value) VALUES ($key, $kind, $int, $text)";
+            $"INSERT OR REPLACE INTO {StoreIdentity.TableName} (key, kind, int_value, text_value) VALUES ($key, $kind, $int, $text)";
         upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
         upsertKind = upsert.Parameters.Add("$kind", SqliteType.Text);
         upsertInteger = upsert.Parameters.Add("$int", SqliteType.Integer);
         upsertText = upsert.Parameters.Add("$text", SqliteType.Text);
 
         delete = connection.CreateCommand();
-        delete.CommandText = "DELETE FROM entries WHERE key = $key";
+        delete.CommandText = $"DELETE FROM {StoreIdentity.TableName} WHERE key = $key";
         deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
     }
 
-    /// <summary>Opens or creates the file, takes it for this process and reads every entry into <paramref name="contents"/>.</summary>
-    public static StoreDatabase Open(string path, MemoryKeyValueStore contents)
-    {
-        var connection = SqliteFile.Connection(path);
+    /// <summary>The connection holding the file, for copies of it.</summary>
+    public SqliteConnection Connection => connection;
 
+    /// <summary>True when this open made the store, from no file or an empty one.</summary>
+    public bool IsNew { get; }
+
+    /// <summary>
+    /// Opens the file, or makes a new store of a missing or empty one; takes it for this process;
+    /// and reads every entry into <paramref name="contents"/>. A row that breaks the table's rules
+    /// is left out, named to <paramref name="unreadableRow"/> and dropped at the next commit.
+    /// </summary>
+    /// <exception cref="StorageUnavailableException">The file cannot be used as the store; it is left as it was.</exception>
+    public static StoreDatabase Open(string path, MemoryKeyValueStore contents, Action<string> unreadableRow)
+    {
+        StraySideFiles.Refuse(path);
+        var leaveNoLog = new EmptyLogCleanup(path);
+        var connection = SqliteFile.Connection(path);
         try
         {
             connection.Open();
+            // Until the file is known to be the store, closing must not fold a log into it.
+            SetCheckpointOnClose(connection, false);
+            Execute(connection, Locking);
+            // Only reads, whose lock is kept, so a copy of the game holding the file is told before
+            // anything else; a write transaction would give an empty file its first page.
+            var kind = StoreIdentity.Recognise(connection, path);
             Execute(connection, Settings);
-            Execute(connection, Schema);
             // Takes the exclusive lock now rather than at the first save.
             Execute(connection, "BEGIN EXCLUSIVE; COMMIT;");
-            ReadAll(connection, contents);
-            return new StoreDatabase(path, connection);
+            if (kind != StoreFileKind.Current)
+                Prepare(connection, kind);
+            SetCheckpointOnClose(connection, true);
+
+            var database = new StoreDatabase(path, connection, kind == StoreFileKind.Empty);
+            database.ReadAll(contents, unreadableRow);
+            return database;
         }
         catch (SqliteException error)
         {
             connection.Dispose();
+            leaveNoLog.Run();
             throw OpenFailure(path, error);
+        }
+        catch (StorageUnavailableException)
+        {
+            connection.Dispose();
+            leaveNoLog.Run();
+            throw;
         }
     }
 
     /// <summary>Writes every pending change of <paramref name="contents"/> in one transaction.</summary>
+    /// <exception cref="StoreWriteException">The write failed; the file keeps its last saved state.</exception>
     public void Commit(MemoryKeyValueStore contents)
     {
         try
@@ -101,11 +138,7 @@ internal sealed class StoreDatabase : IDisposable
         }
         catch (SqliteException error)
         {
-            throw new StorageUnavailableException(
-                $"The saved data in '{path}' could not be written; the last saved state is intact. "
-                    + $"Free some disk space or check the file's permissions. Detail: {error.Message}",
-                path,
-                error);
+            throw new StoreWriteException(path, error);
         }
     }
 
@@ -116,6 +149,37 @@ internal sealed class StoreDatabase : IDisposable
         connection.Dispose();
     }
 
+    /// <summary>The row under <paramref name="key"/> as stored, whether or not it can be read as a value.</summary>
+    public static StoredRow? ReadRow(SqliteConnection connection, string key)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = $"SELECT kind, int_value, text_value FROM {StoreIdentity.TableName} WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        using var reader = command.ExecuteReader();
+        return reader.Read() ? new StoredRow(reader.GetValue(0), reader.GetValue(1), reader.GetValue(2)) : null;
+    }
+
+    // In exclusive locking mode the last connection to close folds the log into the file.
+    private static void SetCheckpointOnClose(SqliteConnection connection, bool enabled)
+    {
+        int code = raw.sqlite3_db_config(connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, enabled ? 0 : 1, out _);
+        SqliteException.ThrowExceptionForRC(code, connection.Handle);
+    }
+
+    private static void Prepare(SqliteConnection connection, StoreFileKind kind)
+    {
+        using var transaction = connection.BeginTransaction();
+        if (kind == StoreFileKind.Empty)
+        {
+            using var create = connection.CreateCommand();
+            create.Transaction = transaction;
+            create.CommandText = Schema;
+            create.ExecuteNonQuery();
+        }
+        StoreIdentity.Stamp(connection, transaction);
+        transaction.Commit();
+    }
+
     private static void Execute(SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();
@@ -123,17 +187,23 @@ internal sealed class StoreDatabase : IDisposable
         command.ExecuteNonQuery();
     }
 
-    private static void ReadAll(SqliteConnection connection, MemoryKeyValueStore contents)
+    private void ReadAll(MemoryKeyValueStore contents, Action<string> unreadableRow)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, kind, int_value, text_value FROM entries";
+        command.CommandText = $"SELECT key, kind, int_value, text_value FROM {StoreIdentity.TableName}";
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            var value = reader.GetString(1) == IntegerKind
-                ? StoredValue.OfInteger(reader.GetInt32(2))
-                : StoredValue.OfText(reader.GetString(3));
-            contents.Restore(reader.GetString(0), value);
+            string key = reader.GetString(0);
+            if (new StoredRow(reader.GetValue(1), reader.GetValue(2), reader.GetValue(3)).AsValue() is { } value)
+            {
+                contents.Restore(key, value);
+            }
+            else
+            {
+                contents.Forget(key);
+                unreadableRow(key);
+            }
         }
     }
 
@@ -141,15 +211,10 @@ internal sealed class StoreDatabase : IDisposable
     {
         var message = error.SqliteErrorCode switch
         {
-            raw.SQLITE_BUSY or raw.SQLITE_LOCKED =>
-                $"The saved data in '{path}' is in use by another program, most likely another copy of the game. "
-                    + "Close it and start again.",
-            raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB =>
-                $"The saved data in '{path}' is damaged or is not this game's save data, so it was left untouched. "
-                    + "Move the file elsewhere to start with fresh progress, or put a backup copy in its place.",
-            _ =>
-                $"The saved data in '{path}' cannot be opened. Make sure it is a file, not a folder, "
-                    + $"that you may read and write, or choose another data folder. Detail: {error.Message}",
+            raw.SQLITE_BUSY or raw.SQLITE_LOCKED => StoreMessages.InUse(path),
+            raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB => StoreMessages.Damaged(path),
+            raw.SQLITE_FULL => StoreMessages.Full(path),
+            _ => StoreMessages.CannotOpen(path, error.Message),
         };
         return new StorageUnavailableException(message, path, error);
     }
@@ -167,5 +232,33 @@ internal sealed class StoreDatabase : IDisposable
     {
         deleteKey.Value = key;
         delete.ExecuteNonQuery();
+    }
+
+    /// <summary>
+    /// Reading a file whose header asks for a write-ahead log creates an empty one, which SQLite
+    /// removes at close only after folding it in; a refused file must be left as it was found.
+    /// </summary>
+    private readonly struct EmptyLogCleanup(string databasePath)
+    {
+        private readonly string log = databasePath + "-wal";
+        private readonly bool existed = File.Exists(databasePath + "-wal");
+
+        public void Run()
+        {
+            if (!existed && File.Exists(log) && new FileInfo(log).Length == 0)
+                File.Delete(log);
+        }
+    }
+
+    /// <summary>One row's cells as SQLite holds them.</summary>
+    internal sealed record StoredRow(object Kind, object Integer, object Text)
+    {
+        /// <summary>The value the row holds, or null when it breaks the table's rules.</summary>
+        public StoredValue? AsValue() => (Kind, Integer, Text) switch
+        {
+            (IntegerKind, long integer, DBNull) when integer is >= int.MinValue and <= int.MaxValue => StoredValue.OfInteger((int)integer),
+            (TextKind, DBNull, string text) => StoredValue.OfText(text),
+            _ => null,
+        };
     }
 }

@@ -9,8 +9,8 @@ namespace Fivefold.Game.Scene;
 
 /// <summary>
 /// What the player sees and feels over the game: a canvas above every other one holding the
-/// rising tips, the plain toasts and the loading indicator, and the board shake that stands
-/// in for vibration.
+/// rising tips (among them the one saying progress cannot be saved for now), the plain toasts
+/// and the loading indicator, and the board shake that stands in for vibration.
 /// </summary>
 public static class OverlayBuilder
 {
@@ -36,6 +36,7 @@ public static class OverlayBuilder
         tip.SetActive(false);
         BuildLoading(tips.Transform, sprites);
         tips.AddComponent<TipsView>();
+        tips.AddComponent<SaveFailureNotice>();
 
         var messages = world.CreateObject(nameof(GameMessageUtil));
         var toast = UiFactory.Rect("NormalTips", messages.Transform, Vector2.Zero, PillSize);

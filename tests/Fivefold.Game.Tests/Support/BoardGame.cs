@@ -15,8 +15,9 @@ internal sealed class BoardGame
 {
     /// <param name="store">The store to play on; another game's store continues its progress, as a restart would.</param>
     /// <param name="celebrations">False counts every cube value as celebrated, so that no new best cube pauses the board for its popup.</param>
+    /// <param name="register">Adds resources beside the placeholder sprites, such as a language table.</param>
     /// <param name="loaded">Runs once the scene is built and has read the store, before its first frame.</param>
-    public BoardGame(int seed = 1, bool guideDone = true, Action<IKeyValueStore>? preset = null, Random? draws = null, MemoryKeyValueStore? store = null, bool celebrations = true, Action? loaded = null)
+    public BoardGame(int seed = 1, bool guideDone = true, Action<IKeyValueStore>? preset = null, Random? draws = null, IKeyValueStore? store = null, bool celebrations = true, Action<ResourceLibrary>? register = null, Action? loaded = null)
     {
         GameRandom.Source = draws is null ? new RandomSource(seed) : new RandomSource(draws);
         Store = store ?? new MemoryKeyValueStore();
@@ -25,6 +26,7 @@ internal sealed class BoardGame
         preset?.Invoke(Store);
         var resources = new ResourceLibrary();
         SpriteCatalog.RegisterPlaceholders(resources);
+        register?.Invoke(resources);
         Host = new HeadlessHost(Store, resources);
         Host.World.LoadScene(GameSceneBuilder.Build);
         loaded?.Invoke();
@@ -36,7 +38,7 @@ internal sealed class BoardGame
 
     public HeadlessHost Host { get; }
 
-    public MemoryKeyValueStore Store { get; }
+    public IKeyValueStore Store { get; }
 
     public GameControl Control => GameControl.instance!;
 

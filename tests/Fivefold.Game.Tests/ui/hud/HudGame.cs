@@ -8,7 +8,7 @@ namespace Fivefold.Game.Tests.Ui.Hud;
 /// <summary>The real game with helpers to press the HUD's controls by their object paths, as the automation scripts do.</summary>
 internal sealed class HudGame
 {
-    public HudGame(Action<IKeyValueStore>? preset = null, MemoryKeyValueStore? store = null)
+    public HudGame(Action<IKeyValueStore>? preset = null, IKeyValueStore? store = null)
     {
         Game = new BoardGame(preset: preset, store: store);
     }

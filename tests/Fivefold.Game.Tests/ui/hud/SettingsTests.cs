@@ -14,7 +14,7 @@ public sealed class SettingsTests
 
     private static string IconOf(GameObject? button) => button!.GetComponent<Image>()!.Sprite!.Name;
 
-    private static HudGame OpenSettings(MemoryKeyValueStore? store = null, string? audio = null)
+    private static HudGame OpenSettings(IKeyValueStore? store = null, string? audio = null)
     {
         var game = new HudGame(audio is null ? null : s => s.SetString(MusicUtil.MusicKey, audio), store);
         game.Press("Canvas/HUD/Settings");

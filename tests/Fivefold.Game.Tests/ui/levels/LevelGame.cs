@@ -33,7 +33,7 @@ internal sealed class LevelGame
 
     public HeadlessHost Host => Game.Host;
 
-    public MemoryKeyValueStore Store => Game.Store;
+    public IKeyValueStore Store => Game.Store;
 
     public static ExpContronl Levels => ExpContronl.instance!;
 
