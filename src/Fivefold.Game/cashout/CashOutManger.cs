@@ -86,8 +86,6 @@ public sealed class CashOutManger : Behaviour
             OpenCashOutView(null);
     }
 
-    protected override void Update() => _clock.Tick();
-
     protected override void OnDestroy()
     {
         if (!_subscribed)

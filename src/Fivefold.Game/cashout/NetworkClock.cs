@@ -4,8 +4,9 @@ namespace Brivo.CashOut;
 
 /// <summary>
 /// The reward layer's clock: the redemption server's time once it has answered, advanced one
-/// whole second per second of the wall clock's stopwatch, so it catches up after a stalled
-/// frame or a sleep; before the answer, the device's local time.
+/// whole second per second of the wall clock's stopwatch and read from it whenever asked, so it
+/// is never behind after a stalled frame, a sleep or a moved clock; before the answer, the
+/// device's local time.
 /// </summary>
 public sealed class NetworkClock
 {
@@ -14,13 +15,15 @@ public sealed class NetworkClock
     private DateTime _serverLocal;
 
     /// <summary>The server time stamp in Unix seconds; above 0 once the server has answered.</summary>
-    public long timestampNetwork { get; private set; }
+    public long timestampNetwork => IsSet ? _serverSeconds + ElapsedSeconds : 0;
 
-    public DateTime dateTimeNetwork { get; private set; }
+    public DateTime dateTimeNetwork => IsSet ? _serverLocal.AddSeconds(ElapsedSeconds) : default;
 
-    public bool IsSet => timestampNetwork > 0;
+    public bool IsSet => _serverSeconds > 0;
 
     private static TimeProvider Time => PlatformServices.Time;
+
+    private long ElapsedSeconds => (long)Time.GetElapsedTime(_receivedAt).TotalSeconds;
 
     /// <summary>The server's answer, in Unix seconds; the clock runs from it.</summary>
     public void Set(long unixSeconds)
@@ -30,18 +33,6 @@ public sealed class NetworkClock
         _serverSeconds = unixSeconds;
         _receivedAt = Time.GetTimestamp();
         _serverLocal = TimeZoneInfo.ConvertTime(DateTimeOffset.FromUnixTimeSeconds(unixSeconds), Time.LocalTimeZone).DateTime;
-        timestampNetwork = unixSeconds;
-        dateTimeNetwork = _serverLocal;
-    }
-
-    /// <summary>Moves the clock to the whole seconds that have passed since the answer.</summary>
-    public void Tick()
-    {
-        if (!IsSet)
-            return;
-        long seconds = (long)Time.GetElapsedTime(_receivedAt).TotalSeconds;
-        timestampNetwork = _serverSeconds + seconds;
-        dateTimeNetwork = _serverLocal.AddSeconds(seconds);
     }
 
     /// <summary>The time every date test of the reward layer reads.</summary>

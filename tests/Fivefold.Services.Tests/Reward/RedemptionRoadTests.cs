@@ -58,6 +58,29 @@ public sealed class RedemptionRoadTests : IDisposable
     }
 
     [Fact]
+    public void A_redeemed_amount_leaves_its_list_thirty_days_after_it_was_seen_redeemed()
+    {
+        A_requested_amount_runs_both_ad_tasks_and_is_redeemed_with_one_request();
+        _game.Press("CashOut/PayPalView/viewbox/Close");
+        _game.Advance(1f);
+
+        _game.Time.Advance(TimeSpan.FromDays(29));
+        _game.Press("Canvas/CashOutView/Balances/PayPal");
+        _game.Advance(1f);
+        Assert.NotNull(_game.Host.World.FindByPath(Amount));
+        _game.Press("CashOut/PayPalView/viewbox/Close");
+        _game.Advance(1f);
+
+        _game.Time.Advance(TimeSpan.FromDays(2));
+        _game.Press("Canvas/CashOutView/Balances/PayPal");
+        _game.Advance(1f);
+
+        Assert.Equal(AmountState.Hidden, State);
+        Assert.Null(_game.Host.World.FindByPath(Amount));
+        Assert.True(_game.CanPress("CashOut/PayPalView/viewbox/List/1"));
+    }
+
+    [Fact]
     public void A_first_task_that_runs_out_gives_the_value_back_and_the_next_attempt_is_one_new_request()
     {
         Request();
