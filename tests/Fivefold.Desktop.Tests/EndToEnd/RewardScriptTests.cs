@@ -117,5 +117,18 @@ public sealed class RewardScriptTests
         Assert.Equal(0, amounts[1].GetProperty("ads").GetInt32());
     }
 
+    [Fact]
+    public void The_bot_collects_the_rewards_that_stop_its_board_and_plays_on()
+    {
+        using var scratch = new Scratch();
+
+        var (code, output, errors) = FivefoldProcess.Run("--headless", "--bot", "60", "--seed", "1", "--data-dir", scratch.DataDir);
+
+        Assert.True(code == 0, errors);
+        Assert.Contains("bot: 60 moves", output, StringComparison.Ordinal);
+        Assert.Contains("board invariants held", output, StringComparison.Ordinal);
+        Assert.True(new FileInfo(Path.Combine(scratch.DataDir, "redeem-service.db")).Length > 0);
+    }
+
     private static float Balance(JsonElement rewardLayer, string currency) => rewardLayer.GetProperty("balances").GetProperty(currency).GetSingle();
 }

@@ -4,13 +4,20 @@ using Fivefold.Engine.UI;
 namespace Fivefold.Game.Scene.Hud;
 
 /// <summary>
-/// For automated play: closes a HUD popup that holds the board, the way a player would, by its
-/// control: the focus and level popups by their masks, the game-over popup with a replay.
+/// For automated play: answers a popup that holds the board, the way a player would, by its
+/// control: a reward card by collecting it, the focus and level popups by their masks, the
+/// game-over popup with a replay.
 /// </summary>
 public static class HudPopupCloser
 {
     private static readonly string[] Controls =
     [
+        "CashOut/RecvieView/AllCard/Panel/Collect",
+        "CashOut/RecvieView/AllCard/Panel/CollectAd",
+        "CashOut/RecvieView/PayPalCard/Panel/Collect",
+        "CashOut/RecvieView/PayPalCard/Panel/CollectAd",
+        "CashOut/RecvieView/AmazonCard/Panel/Collect",
+        "CashOut/RecvieView/AmazonCard/Panel/CollectAd",
         "Canvas/LevelPopUp/mask",
         "Canvas/FocusView/mask",
         "Canvas/LoseView/viewbox/Replay",
