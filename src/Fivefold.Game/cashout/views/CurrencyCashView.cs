@@ -32,14 +32,11 @@ public sealed class CurrencyCashView : Behaviour
 
     public int _moneyIndex;
 
-    public RedeemItem? _rdmItem;
-
     /// <summary>Opens the form for amount <paramref name="moneyIndex"/> of <paramref name="currencyType"/>, filled with the stored account.</summary>
     public void Open(string currencyType, int moneyIndex)
     {
         _currencyType = currencyType;
         _moneyIndex = moneyIndex;
-        _rdmItem = RedeemService.ItemAt(currencyType, moneyIndex);
         var (email, account) = AccountStore.Read(currencyType);
         SetField(_accountEMail1, email);
         SetField(_accountEMail2, account);
