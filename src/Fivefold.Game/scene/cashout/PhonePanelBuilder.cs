@@ -74,11 +74,12 @@ internal static class PhonePanelBuilder
         var counter = widgets.Surface("Counter", card, new Vector2(100f, 40f), new Vector2(260f, 64f), HudSprites.Pill).Transform;
         var piece = widgets.Picture("Piece", counter, new Vector2(-112f, 0f), new Vector2(72f, 72f), PhoneSprites.Piece);
         panel._puzzleAmountText = HudWidgets.Amount("Text", counter, new Vector2(20f, 1f), new Vector2(190f, 54f), "0.00", 34f, TextStyle.Bright);
-        var (fill, text) = CurrencyScreenBuilder.Bar("Bar", card, new Vector2(100f, -40f), widgets);
+        var (fill, text) = CurrencyScreenBuilder.Bar("Bar", card, new Vector2(100f, -40f), new Vector2(390f, 40f), widgets);
         panel._fillImg = fill;
         panel._fillText = text;
         panel._acquireBtn = widgets.CaptionButton("Acquire", card, new Vector2(100f, -124f), new Vector2(340f, 96f), ButtonLook.Green, "Order", panel.ClickAcquireBtn);
         panel._acquireBtn.Interactable = false;
+        panel._acquireBtn.GameObject.AddComponent<DimWhenDisabled>();
         return piece.Transform;
     }
 
@@ -102,6 +103,7 @@ internal static class PhonePanelBuilder
             s.iphoneSignItems = marks;
         });
         var button = widgets.CaptionButton("Sign", box, new Vector2(0f, -102f), new Vector2(340f, 92f), ButtonLook.Orange, "GET", sign.ClickGetBtn);
+        button.GameObject.AddComponent<DimWhenDisabled>();
         sign._signBtn = button;
         sign._getText = button.GameObject.GetComponentInChildren<TextLabel>();
         return sign;
@@ -124,11 +126,12 @@ internal static class PhonePanelBuilder
             var caption = HudWidgets.Text("Caption", row, new Vector2(-70f, 22f), new Vector2(440f, 40f), string.Empty, 26f, TextStyle.OnPanel);
             caption.Wrap = false;
             tasks._captions[i] = caption;
-            var (fill, text) = CurrencyScreenBuilder.Bar("Bar", row, new Vector2(-70f, -20f), widgets);
-            fill.Transform.Parent!.LocalScale = new Vector3(0.95f, 0.8f, 1f);
+            var (fill, text) = CurrencyScreenBuilder.Bar("Bar", row, new Vector2(-70f, -20f), new Vector2(440f, 36f), widgets);
             tasks.iphoneTasks[i] = fill;
             tasks._barTexts[i] = text;
-            tasks.iphoneTasksBtns[i] = widgets.CaptionButton("Claim", row, new Vector2(230f, 0f), new Vector2(150f, 80f), ButtonLook.Green, "Claim", () => tasks.IPhoneTaskeOnClick(index));
+            var claim = widgets.CaptionButton("Claim", row, new Vector2(230f, 0f), new Vector2(150f, 80f), ButtonLook.Green, "Claim", () => tasks.IPhoneTaskeOnClick(index));
+            claim.GameObject.AddComponent<DimWhenDisabled>();
+            tasks.iphoneTasksBtns[i] = claim;
         }
         return tasks;
     }

@@ -52,6 +52,7 @@ internal static class PhoneWheelBuilder
         HudWidgets.Localized("Label", spin.Transform, new Vector2(0f, 26f), new Vector2(170f, 60f), "Spin", 44f, TextStyle.Bright);
         var free = HudWidgets.Localized("Free", spin.Transform, new Vector2(0f, -36f), new Vector2(170f, 46f), "Free", 32f, TextStyle.OnGreen).GameObject;
         var ad = widgets.Picture("Ad", spin.Transform, new Vector2(0f, -38f), new Vector2(62f, 62f), HudSprites.Ad).GameObject;
+        spin.GameObject.AddComponent<DimWhenDisabled>();
         spinWheel.spinBtn = spin;
         spinWheel.spinTextObj = free;
         spinWheel.adObj = ad;
