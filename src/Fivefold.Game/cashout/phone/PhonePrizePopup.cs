@@ -65,6 +65,9 @@ public sealed class PhonePrizePopup : Behaviour
     /// <summary>The offer on show, if any (for scripts and tests).</summary>
     public CollectOffer? Offer => iphone12AdObj is { ActiveSelf: true } ? _canShowResult : null;
 
+    /// <summary>The event of the last offer asked for.</summary>
+    public string Event => _state;
+
     /// <summary>Whether a claim's completion waits for this popup's outcome.</summary>
     public bool HasPendingClaim => _del is not null;
 

@@ -105,7 +105,7 @@ internal static class PhonePanelBuilder
         var button = widgets.CaptionButton("Sign", box, new Vector2(0f, -102f), new Vector2(340f, 92f), ButtonLook.Orange, "GET", sign.ClickGetBtn);
         button.GameObject.AddComponent<DimWhenDisabled>();
         sign._signBtn = button;
-        sign._getText = button.GameObject.GetComponentInChildren<TextLabel>();
+        sign._getText = button.GameObject.GetComponentInChildren<TextLabel>(includeInactive: true);
         return sign;
     }
 
