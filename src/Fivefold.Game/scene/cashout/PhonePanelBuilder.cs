@@ -28,9 +28,10 @@ internal static class PhonePanelBuilder
         root.AddComponent<CashOutFormCount>();
         var panel = root.AddComponent<Iphone12Panel>(p => p._cashOutView = balances.GameObject);
         var back = widgets.Button("Back", root.Transform, new Vector2(-300f, 600f), new Vector2(84f, 84f), HudSprites.CloseButton, HudSprites.CloseButtonPressed, panel.ClickBackBtn);
+        back.GameObject.AddComponent<DimWhenDisabled>();
         PopupFrame.BackPresses(root, back);
         var ribbon = widgets.Surface("Ribbon", root.Transform, new Vector2(30f, 600f), new Vector2(480f, 84f), HudSprites.Ribbon).Transform;
-        HudWidgets.Localized("Title", ribbon, new Vector2(0f, 8f), new Vector2(380f, 60f), "Win a phone!", 40f, TextStyle.OnRibbon);
+        HudWidgets.Localized("Title", ribbon, new Vector2(0f, 8f), new Vector2(440f, 60f), "Win a phone!", 34f, TextStyle.OnRibbon);
 
         var (scroll, content) = Scroll(root.Transform);
         var piece = BuildPrize(panel, content, widgets);
@@ -123,13 +124,16 @@ internal static class PhonePanelBuilder
         {
             int index = i;
             var row = UiFactory.Rect("Task" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), box, new Vector2(0f, 160f - (i * 98f)), new Vector2(600f, 90f)).Transform;
-            var caption = HudWidgets.Text("Caption", row, new Vector2(-70f, 22f), new Vector2(440f, 40f), string.Empty, 26f, TextStyle.OnPanel);
+            var caption = HudWidgets.Text("Caption", row, new Vector2(-80f, 22f), new Vector2(420f, 40f), string.Empty, 26f, TextStyle.OnPanel);
             caption.Wrap = false;
             tasks._captions[i] = caption;
-            var (fill, text) = CurrencyScreenBuilder.Bar("Bar", row, new Vector2(-70f, -20f), new Vector2(440f, 36f), widgets);
+            var (fill, text) = CurrencyScreenBuilder.Bar("Bar", row, new Vector2(-80f, -20f), new Vector2(420f, 36f), widgets);
             tasks.iphoneTasks[i] = fill;
             tasks._barTexts[i] = text;
-            var claim = widgets.CaptionButton("Claim", row, new Vector2(230f, 0f), new Vector2(150f, 80f), ButtonLook.Green, "Claim", () => tasks.IPhoneTaskeOnClick(index));
+            var claim = widgets.CaptionButton("Claim", row, new Vector2(222f, 0f), new Vector2(170f, 80f), ButtonLook.Green, "Claim", () => tasks.IPhoneTaskeOnClick(index));
+            var label = claim.GameObject.GetComponentInChildren<TextLabel>(includeInactive: true)!;
+            label.FontSize = 28f;
+            label.Wrap = false;
             claim.GameObject.AddComponent<DimWhenDisabled>();
             tasks.iphoneTasksBtns[i] = claim;
         }
