@@ -103,7 +103,7 @@ public sealed class PhoneClaimTests : IDisposable
         _phone.Open();
         Assert.True(_phone.View._sign!.iphoneSignItems[5]!.ActiveSelf);
         _phone.Game.Press(PhoneGame.Sign);
-        Assert.Equal("iP7", CurrentEvent());
+        Assert.Equal("iP7", _phone.View._popup!.Event);
         _phone.Game.Press(PhoneGame.Popup + "Collect");
         _phone.Land();
         Assert.Equal(0, _phone.SignDays);
@@ -114,7 +114,7 @@ public sealed class PhoneClaimTests : IDisposable
         _phone.Open();
         Assert.All(_phone.View._sign.iphoneSignItems, mark => Assert.False(mark!.ActiveSelf));
         _phone.Game.Press(PhoneGame.Sign);
-        Assert.Equal("iP1", CurrentEvent());
+        Assert.Equal("iP1", _phone.View._popup!.Event);
     }
 
     [Fact]
@@ -183,8 +183,4 @@ public sealed class PhoneClaimTests : IDisposable
         Assert.Equal(4f, PhoneGame.Pieces);
         Assert.Equal("4.00", _phone.View._puzzleAmountText!.Text);
     }
-
-    private string CurrentEvent() => _phone!.View._popup!.Offer is not null ? LastEvent : string.Empty;
-
-    private string LastEvent => _phone!.View._popup!.Event;
 }

@@ -91,6 +91,26 @@ public sealed class PhoneOrderTests : IDisposable
     }
 
     [Fact]
+    public void The_prize_form_keeps_its_account_under_the_prize_currency_and_a_currency_opening_ends_its_prize_use()
+    {
+        _phone = new PhoneGame(PhoneGame.Offer("iP1", 1, "Direct"), items: OnePiece);
+        _phone.Open();
+        CollectOnePiece();
+        Order();
+
+        var form = _phone.Game.Host.World.FindByPath(PhoneGame.Panel + "/Form")!.GetComponent<CurrencyCashView>()!;
+        Assert.Equal("pat@example.com", _phone.Game.Store.GetString("iPhone12" + AccountStore.EmailKey));
+        Assert.False(_phone.Game.Store.HasKey(AccountStore.EmailKey));
+        Assert.False(_phone.Game.Store.HasKey("PayPal" + AccountStore.EmailKey));
+        Assert.True(form._isIPhone12);
+        Assert.Equal((CashOutCurrency.Currency_iPhone12, 0), (form._currencyType, form._moneyIndex));
+
+        form.Open(CashOutCurrency.Currency_PayPal, 1);
+        Assert.False(form._isIPhone12);
+        Assert.Equal((CashOutCurrency.Currency_PayPal, 1), (form._currencyType, form._moneyIndex));
+    }
+
+    [Fact]
     public void A_delivery_task_resumes_after_a_restart_from_its_stored_start_and_count()
     {
         _phone = new PhoneGame(preset: store =>

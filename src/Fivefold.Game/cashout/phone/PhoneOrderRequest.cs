@@ -10,6 +10,7 @@ namespace Brivo.CashOut;
 public static class PhoneOrderRequest
 {
     private const string TAG = "<Brivo>  PhoneOrderRequest";
+    private const string Refused = "The request could not be sent. Please try again later.";
 
     public static void Submit(RedeemItem? item, CollectOffer? orderOffer, Iphone12Panel? panel)
     {
@@ -36,6 +37,4 @@ public static class PhoneOrderRequest
                 TipsView.Instance.OpenTipsView(Refused);
             });
     }
-
-    private const string Refused = "The request could not be sent. Please try again later.";
 }
