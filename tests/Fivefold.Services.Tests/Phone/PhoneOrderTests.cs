@@ -53,6 +53,16 @@ public sealed class PhoneOrderTests : IDisposable
     }
 
     [Fact]
+    public void A_delivered_prize_keeps_the_entry_off_the_screen_after_a_restart()
+    {
+        _phone = new PhoneGame(preset: store => store.SetInt(CashOutStoreKey.IPhone12RdmItem, 1));
+
+        Assert.True(Brivo.CashOut.CashOutManger.CashOutBool);
+        Assert.False(_phone.Game.Host.World.FindByPath("Canvas/Iphone12View")!.ActiveSelf);
+        Assert.False(_phone.Game.CanPress(PhoneGame.Entry));
+    }
+
+    [Fact]
     public void A_refused_order_starts_no_delivery_keeps_the_pieces_and_the_campaign_and_says_so()
     {
         _phone = new PhoneGame(PhoneGame.Offer("iP1", 1, "Direct"), redeem: "\"redemptionFailure\": \"closed for today\",", items: OnePiece);
