@@ -43,6 +43,9 @@ public sealed class CashOutManger : Behaviour
     /// <summary>The waiting view in front of the first PayPal redemption.</summary>
     public TimeleftView? _timeleftView;
 
+    /// <summary>The phone-prize entry, shown while the layer is on.</summary>
+    public GameObject? _iphone12View;
+
     /// <summary>The PayPal screen.</summary>
     public GameObject? _paypalView;
 
@@ -109,6 +112,7 @@ public sealed class CashOutManger : Behaviour
             reqTime();
         ShowWithLayer(_cashOutView);
         ShowWithLayer(_onlineOften);
+        ShowWithLayer(_iphone12View);
         LogUtility.instance.Log($"{TAG} service {status}, reward layer {(CashOutBool ? "on" : "off")}");
         if (CashOutBool)
             OpenSignView();

@@ -10,7 +10,8 @@ namespace Brivo.CashOut;
 /// <summary>
 /// The payout form of a currency: an e-mail and an account name. Both are checked before
 /// anything is stored: an invalid field stays open, marked, with a tip that says what is wrong.
-/// Confirming hands back to the conditions popup, which then sends the request.
+/// Confirming hands back to the conditions popup, which then sends the request; for the phone
+/// prize the form sends the prize's request itself.
 /// </summary>
 public sealed class CurrencyCashView : Behaviour
 {
@@ -32,8 +33,35 @@ public sealed class CurrencyCashView : Behaviour
 
     public int _moneyIndex;
 
+    /// <summary>Whether the form is open for the phone prize.</summary>
+    public bool _isIPhone12;
+
+    /// <summary>The phone-prize panel, whose delivery task an accepted prize request starts.</summary>
+    public Iphone12Panel? _iphone12Panel;
+
+    private RedeemItem? _rdmItem;
+    private CollectOffer? _canShowResult;
+
     /// <summary>Opens the form for amount <paramref name="moneyIndex"/> of <paramref name="currencyType"/>, filled with the stored account.</summary>
     public void Open(string currencyType, int moneyIndex)
+    {
+        _isIPhone12 = false;
+        Show(currencyType, moneyIndex);
+    }
+
+    /// <summary>
+    /// Opens the form for the phone prize (item 0 of "iPhone12"). The order's offer is asked for
+    /// now and collected only once the request has been accepted.
+    /// </summary>
+    public void SetIPhone12RdmItem()
+    {
+        _isIPhone12 = true;
+        _canShowResult = RedeemService.OfferReward(CashOutCurrency.Currency_iPhone12, CashOutCurrency.Currency_iPhone12_State1);
+        _rdmItem = RedeemService.ItemAt(CashOutCurrency.Currency_iPhone12, 0);
+        Show(CashOutCurrency.Currency_iPhone12, 0);
+    }
+
+    private void Show(string currencyType, int moneyIndex)
     {
         _currencyType = currencyType;
         _moneyIndex = moneyIndex;
@@ -64,7 +92,18 @@ public sealed class CurrencyCashView : Behaviour
                 return;
         }
         GameObject.SetActive(false);
-        MessageCenter.DispatchMessage(CashOutInfo.OpenCurrencyConditionView, null);
+        if (_isIPhone12)
+            OnClickRedeemBtn2();
+        else
+            MessageCenter.DispatchMessage(CashOutInfo.OpenCurrencyConditionView, null);
+    }
+
+    /// <summary>Sends the phone prize's request with the stored account.</summary>
+    public void OnClickRedeemBtn2()
+    {
+        var offer = _canShowResult;
+        _canShowResult = null;
+        PhoneOrderRequest.Submit(_rdmItem, offer, _iphone12Panel);
     }
 
     public void OnClickCloseBtn()

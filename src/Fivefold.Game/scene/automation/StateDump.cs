@@ -61,6 +61,7 @@ public static class StateDump
         json.WriteEndObject();
         json.WriteNumber("FormCount", CashOutManger.FormCount);
         WriteAmounts(json);
+        PhoneStateDump.Write(json);
         var manager = CashOutInstance.exists ? CashOutInstance.Instance.CashOutMrg : null;
         if (manager is { IsRecvieViewOpen: true } && manager._RecvieView?.Offer is { } offer)
         {

@@ -83,10 +83,13 @@ internal static class CurrencyScreenBuilder
     }
 
     /// <summary>A progress bar: a sunken track, its fill and the count over it.</summary>
-    internal static (Image Fill, TextLabel Text) Bar(string name, Transform parent, Vector2 position, HudWidgets widgets)
+    internal static (Image Fill, TextLabel Text) Bar(string name, Transform parent, Vector2 position, HudWidgets widgets) => Bar(name, parent, position, BarSize, widgets);
+
+    /// <summary>A progress bar of <paramref name="size"/>.</summary>
+    internal static (Image Fill, TextLabel Text) Bar(string name, Transform parent, Vector2 position, Vector2 size, HudWidgets widgets)
     {
-        var track = UiFactory.Panel(name, parent, position, BarSize, widgets.Sprite(LevelSkinSprites.BarFrame), Color.White, blocksPointer: false).Transform;
-        var fill = UiFactory.Rect("Fill", track, Vector2.Zero, BarSize - new Vector2(18f, 16f)).AddComponent<Image>(i =>
+        var track = UiFactory.Panel(name, parent, position, size, widgets.Sprite(LevelSkinSprites.BarFrame), Color.White, blocksPointer: false).Transform;
+        var fill = UiFactory.Rect("Fill", track, Vector2.Zero, size - new Vector2(18f, 16f)).AddComponent<Image>(i =>
         {
             i.Sprite = widgets.Sprite(LevelSkinSprites.BarFill);
             i.Type = ImageType.Filled;
@@ -94,7 +97,7 @@ internal static class CurrencyScreenBuilder
             i.FillAmount = 0f;
             i.RaycastTarget = false;
         });
-        var text = HudWidgets.Amount("Text", track, new Vector2(0f, 1f), BarSize, "0/0", 26f, TextStyle.Bright);
+        var text = HudWidgets.Amount("Text", track, new Vector2(0f, 1f), size, "0/0", 26f, TextStyle.Bright);
         return (fill, text);
     }
 

@@ -6,9 +6,10 @@ using Fivefold.Game.Scene.Hud;
 namespace Fivefold.Game.Scene.Cashout;
 
 /// <summary>
-/// The reward layer's own object, kept for the whole run: its coordinator and facade, the
-/// listener for the views still to come, and a canvas above the HUD (under the ads) holding the
-/// two currency screens and the receive-reward popup. The balance panel sits in the HUD's canvas, under the HUD's popups.
+/// The reward layer's own object, kept for the whole run: its coordinator and facade, and a
+/// canvas above the HUD (under the ads) holding the two currency screens, the phone-prize panel
+/// and the receive-reward popup. The balance panel and the phone-prize entry sit in the HUD's
+/// canvas, under the HUD's popups.
 /// </summary>
 internal static class RewardLayerBuilder
 {
@@ -23,6 +24,8 @@ internal static class RewardLayerBuilder
         var payPal = CurrencyScreenBuilder.Build(root.Transform, widgets, CurrencyType.USD);
         var amazon = CurrencyScreenBuilder.Build(root.Transform, widgets, CurrencyType.Amazon);
         var waiting = WaitingViewBuilder.Build(root.Transform, widgets);
+        var phoneEntry = PhoneEntryBuilder.Build(balances.Transform.Parent!, balances.Transform, widgets);
+        PhonePanelBuilder.Build(root.Transform, widgets, balances, phoneEntry);
         var popup = RewardPopupBuilder.Build(root.Transform, widgets, balances);
         var online = world.CreateObject(nameof(OnlineOften), root.Transform);
         online.SetActive(false);
@@ -35,13 +38,13 @@ internal static class RewardLayerBuilder
             m._amazonView = amazon.GameObject;
             m._onlineOften = online;
             m._timeleftView = waiting;
+            m._iphone12View = phoneEntry.GameObject;
         });
         root.AddComponent<CashOutInstance>(f =>
         {
             f._cashOutView = balances;
             f._currencyTypeViews = [payPal._currency1!, amazon._currency1!];
         });
-        root.AddComponent<UnbuiltViewMessages>();
         root.SetActive(true);
     }
 }
