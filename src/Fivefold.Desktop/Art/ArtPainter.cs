@@ -49,6 +49,7 @@ public sealed class ArtPainter
         _painters.Add(AdSprites.SponsorKite, AdPainter.PaintKite);
         LanguagePicturePainter.AddTo(_painters);
         RibbonPainter.AddTo(_painters);
+        SignPainter.AddTo(_painters);
     }
 
     /// <summary>A new bitmap of the sprite's size, RGBA8888 with straight alpha; the caller disposes it.</summary>

@@ -159,6 +159,7 @@ public static class SpriteCatalog
         all.AddRange(AdSprites.Entries);
         all.AddRange(LanguagePictures.Entries);
         all.AddRange(RewardSprites.Entries);
+        all.AddRange(Cashout.SignSprites.Entries);
         return [.. all];
     }
 

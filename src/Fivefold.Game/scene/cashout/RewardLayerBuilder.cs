@@ -8,7 +8,7 @@ namespace Fivefold.Game.Scene.Cashout;
 /// <summary>
 /// The reward layer's own object, kept for the whole run: its coordinator and facade, the
 /// listener for the views still to come, and a canvas above the HUD (under the ads) holding the
-/// two currency screens and the receive-reward popup. The balance panel sits in the HUD's canvas, under the HUD's popups.
+/// two currency screens, the daily sign-in and the receive-reward popup. The balance panel sits in the HUD's canvas, under the HUD's popups.
 /// </summary>
 internal static class RewardLayerBuilder
 {
@@ -23,12 +23,15 @@ internal static class RewardLayerBuilder
         var payPal = CurrencyScreenBuilder.Build(root.Transform, widgets, CurrencyType.USD);
         var amazon = CurrencyScreenBuilder.Build(root.Transform, widgets, CurrencyType.Amazon);
         var waiting = WaitingViewBuilder.Build(root.Transform, widgets);
+        // Under the reward popup, which its claims open.
+        var sign = SignPanelBuilder.Build(root.Transform, widgets);
         var popup = RewardPopupBuilder.Build(root.Transform, widgets, balances);
         var online = world.CreateObject(nameof(OnlineOften), root.Transform);
         online.SetActive(false);
-        online.AddComponent<OnlineOften>();
-        root.AddComponent<CashOutManger>(m =>
+        var onlineTime = online.AddComponent<OnlineOften>(o => o._signTips = balances._signBtn?.Transform.Find(SignPanelBuilder.HintName)?.GameObject);
+        var manager = root.AddComponent<CashOutManger>(m =>
         {
+            m._signView = sign.GameObject;
             m._cashOutView = balances.GameObject;
             m._RecvieView = popup;
             m._paypalView = payPal.GameObject;
@@ -41,6 +44,9 @@ internal static class RewardLayerBuilder
             f._cashOutView = balances;
             f._currencyTypeViews = [payPal._currency1!, amazon._currency1!];
         });
+        sign._cashOutManger = manager;
+        sign._onlineOften = onlineTime;
+        sign._signBtn = balances._signBtn?.GameObject;
         root.AddComponent<UnbuiltViewMessages>();
         root.SetActive(true);
     }
