@@ -43,7 +43,7 @@ internal static class SignPanelBuilder
         });
         BuildDays(panel, widgets, view);
         view._claimBtn = widgets.CaptionButton("Claim", panel, new Vector2(-145f, -20f), ClaimSize, ButtonLook.Green, "Claim", view.OnClickClaimBtn);
-        view._claimADBtn = widgets.AdCaptionButton("ClaimAd", panel, new Vector2(145f, -20f), ClaimSize, ButtonLook.Orange, "Claim", view.OnClickClaimADBtn, 36f);
+        view._claimADBtn = widgets.AdCaptionButton("ClaimAd", panel, new Vector2(145f, -20f), ClaimSize, ButtonLook.Orange, "Claim", view.OnClickClaimADBtn, 32f);
         BuildOnline(panel, widgets, view);
         return view;
     }
