@@ -98,6 +98,21 @@ public sealed class SignInTests : IDisposable
     }
 
     [Fact]
+    public void The_day_offset_moves_the_day_tests_but_a_claim_is_stored_at_the_network_time()
+    {
+        Open("2026-04-01 07:00:00", "2026-04-01 08:00:00", claimed: 1, dayOffset: 1);
+
+        Assert.True(Game.CanPress(Panel + "Days/2"));
+        Game.Press(Panel + "Days/2");
+        Game.Advance(0.2f);
+        Game.Press(Card + "Collect");
+        Game.Advance(3f);
+
+        Assert.Equal(2, SignWeek.DayIndex);
+        Assert.Equal(CalendarDate("2026-04-01"), SignWeek.LastClaim!.Value.Date);
+    }
+
+    [Fact]
     public void The_ad_claim_pays_after_the_ad_and_a_skipped_ad_claims_nothing()
     {
         Open(lastClaim: null, "2026-04-01 08:00:00", claimed: 0);
@@ -264,7 +279,7 @@ public sealed class SignInTests : IDisposable
         Game.Host.World.FindObjectsOfType<TextLabel>().Any(t => t.IsActiveAndEnabled && t.Text == text);
 
     /// <summary>Starts the game with offers of fixed amounts, the wall clock at <paramref name="now"/> (local time is UTC), and opens the panel.</summary>
-    private void Open(string? lastClaim, string now, int claimed, string more = "", Action<Fivefold.Engine.Storage.MemoryKeyValueStore>? preset = null)
+    private void Open(string? lastClaim, string now, int claimed, string more = "", Action<Fivefold.Engine.Storage.MemoryKeyValueStore>? preset = null, int dayOffset = 0)
     {
         Start(more, s =>
         {
@@ -276,6 +291,7 @@ public sealed class SignInTests : IDisposable
         var at = DateTime.ParseExact(now, DateTimeText.Pattern, System.Globalization.CultureInfo.InvariantCulture);
         Game.Time.SetUtcNow(new DateTimeOffset(at, TimeSpan.Zero));
         Game.Store.SetString(CashOutStoreKey.CashOutSignViewDay, now);
+        View.Day = dayOffset;
         Game.Press("Canvas/CashOutView/Balances/Sign");
         Game.Advance(0.5f);
     }
