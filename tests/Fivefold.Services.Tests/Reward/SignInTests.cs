@@ -50,6 +50,7 @@ public sealed class SignInTests : IDisposable
 
         Assert.True(Game.CanPress(Panel + "Claim"), when);
         Assert.True(Game.CanPress(Panel + "ClaimAd"), when);
+        Assert.False(View._tomorrowText!.ActiveSelf, when);
         Assert.Equal(openDay + 1, DayButtons().Count(b => b.Interactable));
         Assert.True(Game.CanPress(Panel + "Days/" + (openDay + 1)), when);
         Assert.Equal(claimedAfter, SignWeek.DayIndex);
@@ -66,6 +67,7 @@ public sealed class SignInTests : IDisposable
 
         Assert.False(Game.CanPress(Panel + "Claim"), when);
         Assert.False(Game.CanPress(Panel + "ClaimAd"), when);
+        Assert.True(View._tomorrowText!.ActiveSelf, when);
         Assert.Equal(2, SignWeek.DayIndex);
         Assert.Equal([true, true, false, false, false, false, false], View._locks.Select(m => m!.ActiveSelf));
         Assert.Equal(lastClaim, Game.Store.GetString(SignWeek.SignViewDay));

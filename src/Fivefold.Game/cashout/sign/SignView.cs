@@ -50,6 +50,9 @@ public sealed class SignView : UITemplate
 
     public Button? _claimADBtn;
 
+    /// <summary>Shown in the claim buttons' place once today's day is claimed: the next claim is tomorrow.</summary>
+    public GameObject? _tomorrowText;
+
     /// <summary>Today's day is claimed already.</summary>
     public bool _isClaimBtn;
 
@@ -124,9 +127,7 @@ public sealed class SignView : UITemplate
     {
         if (SignWeek.DayIndex >= SignWeek.Days && SignWeek.DaysSinceClaim(Now) == 1)
             SignWeek.Restart();
-        _isClaimBtn = false;
-        SetShown(_claimBtn, true);
-        SetShown(_claimADBtn, true);
+        SetClaimedToday(false);
         base.OnEnable();
         RefreshWeek();
     }
@@ -279,10 +280,8 @@ public sealed class SignView : UITemplate
                 OpenDay(SignWeek.DayIndex);
                 return;
             case <= 0:
-                _isClaimBtn = true;
                 SignFinish();
-                SetShown(_claimBtn, false);
-                SetShown(_claimADBtn, false);
+                SetClaimedToday(true);
                 return;
             case > 1:
                 LogUtility.instance.Log($"{TAG} a day was missed: the week starts over");
@@ -326,8 +325,7 @@ public sealed class SignView : UITemplate
     /// <summary>The popup paid day <paramref name="i"/>'s reward: the day counts and shows its mark.</summary>
     private void DayComplete(int i)
     {
-        SetShown(_claimBtn, false);
-        SetShown(_claimADBtn, false);
+        SetClaimedToday(true);
         int index = i - 1;
         if (i != SignWeek.Days && _signBtns[index] is { } day)
         {
@@ -336,7 +334,6 @@ public sealed class SignView : UITemplate
         }
         MusicUtil.Instance.PlayEffectMusic("DL_Btn", false);
         SignWeek.Claim(Network);
-        _isClaimBtn = true;
         LogUtility.instance.Log($"{TAG} day {i} claimed");
         if (_locks[index] is { } mark)
         {
@@ -344,6 +341,15 @@ public sealed class SignView : UITemplate
             mark.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1f);
             mark.Transform.TweenScale(1f, 0.3f).SetEase(Ease.OutBack);
         }
+    }
+
+    /// <summary>Today's day is claimed (no claim buttons, the next claim tomorrow) or still open.</summary>
+    private void SetClaimedToday(bool claimed)
+    {
+        _isClaimBtn = claimed;
+        SetShown(_claimBtn, !claimed);
+        SetShown(_claimADBtn, !claimed);
+        _tomorrowText?.SetActive(claimed);
     }
 
     private void ShowCountdown(TimeSpan online)

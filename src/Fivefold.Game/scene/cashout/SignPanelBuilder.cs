@@ -43,6 +43,9 @@ internal static class SignPanelBuilder
         });
         BuildDays(panel, widgets, view);
         view._claimBtn = widgets.CaptionButton("Claim", panel, new Vector2(-145f, -20f), ClaimSize, ButtonLook.Green, "Claim", view.OnClickClaimBtn);
+        var tomorrow = HudWidgets.Localized("Tomorrow", panel, new Vector2(0f, -20f), new Vector2(560f, 90f), "Come back tomorrow for the next reward!", 32f, TextStyle.OnPanel).GameObject;
+        tomorrow.SetActive(false);
+        view._tomorrowText = tomorrow;
         view._claimADBtn = widgets.AdCaptionButton("ClaimAd", panel, new Vector2(145f, -20f), ClaimSize, ButtonLook.Orange, "Claim", view.OnClickClaimADBtn, 32f);
         BuildOnline(panel, widgets, view);
         return view;
