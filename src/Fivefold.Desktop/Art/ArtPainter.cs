@@ -50,6 +50,7 @@ public sealed class ArtPainter
         LanguagePicturePainter.AddTo(_painters);
         RibbonPainter.AddTo(_painters);
         PhonePainter.AddTo(_painters);
+        SignPainter.AddTo(_painters);
     }
 
     /// <summary>A new bitmap of the sprite's size, RGBA8888 with straight alpha; the caller disposes it.</summary>

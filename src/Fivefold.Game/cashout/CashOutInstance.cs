@@ -31,15 +31,19 @@ public sealed class CashOutInstance : Singleton<CashOutInstance>
     public CashOutView? CashOut => _cashOutView ??= GameObject.GetComponentInChildren<CashOutView>();
 
     /// <summary>True when a reward popup requested now would really open.</summary>
-    public static bool CanOpenRecvieView => CashOutManger.CashOutBool && !(exists && Instance._isRecvieView);
+    public static bool CanOpenRecvieView => CashOutManger.CashOutBool && !(exists && Instance.PopupBusy);
+
+    // A popup is open: one asked for here, or one the coordinator shows for another sender (the
+    // flying bill's), whose finish must not answer a request made while it was open.
+    private bool PopupBusy => _isRecvieView || CashOutMrg is { IsRecvieViewOpen: true };
 
     /// <summary>
-    /// Opens the receive-reward popup for a reward event. A request while a popup is open, or
-    /// while the reward layer is off, is dropped and neither callback ever runs.
+    /// Opens the receive-reward popup for a reward event. A request while a popup is open (whoever
+    /// opened it), or while the reward layer is off, is dropped and neither callback ever runs.
     /// </summary>
     public void OpenRecvieView(string currency, string eventName, Action? succeCall, Action? noAdCall)
     {
-        if (_isRecvieView || !CashOutManger.CashOutBool)
+        if (PopupBusy || !CashOutManger.CashOutBool)
         {
             LogUtility.instance.Log($"{TAG} reward request {currency} {eventName} dropped");
             return;

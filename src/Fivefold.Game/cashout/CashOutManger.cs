@@ -52,6 +52,9 @@ public sealed class CashOutManger : Behaviour
     /// <summary>The Amazon screen.</summary>
     public GameObject? _amazonView;
 
+    /// <summary>The daily sign-in panel.</summary>
+    public GameObject? _signView;
+
     private readonly NetworkClock _clock = new();
     private bool _isNextLevel;
     private bool _isRecvieView;
@@ -222,15 +225,15 @@ public sealed class CashOutManger : Behaviour
             screen?.SetActive(true);
     }
 
-    private void OpenSignView(MessageEntity? entity) => NotBuiltYet(CashOutInfo.OpenSignView, "the sign-in panel");
+    private void OpenSignView(MessageEntity? entity) => ShowScreen(_signView);
 
     private void ReasureChestsAnim(MessageEntity? entity) => NotBuiltYet(CashOutInfo.ReasureChestsAnim, "the treasure chests");
 
-    /// <summary>Shows the daily sign-in panel; false while the game has none, so the day is not taken as seen.</summary>
+    /// <summary>Shows the daily sign-in panel; false when it could not be shown, so the day is not taken as seen.</summary>
     private bool ShowSignView()
     {
-        NotBuiltYet("the daily sign-in", "the sign-in panel");
-        return false;
+        ShowScreen(_signView);
+        return _signView is { ActiveInHierarchy: true };
     }
 
     private void NotBuiltYet(string request, string view)

@@ -160,6 +160,7 @@ public static class SpriteCatalog
         all.AddRange(LanguagePictures.Entries);
         all.AddRange(RewardSprites.Entries);
         all.AddRange(PhoneSprites.Entries);
+        all.AddRange(Cashout.SignSprites.Entries);
         return [.. all];
     }
 

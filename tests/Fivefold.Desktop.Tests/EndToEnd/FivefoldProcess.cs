@@ -87,7 +87,19 @@ internal sealed class Scratch : IDisposable
     public string PathOf(string name) => Path.Combine(Root, name);
 
     /// <summary>A preset in which the new-player guide is already done.</summary>
-    public string GuideDonePreset() => Write("preset.json", """{ "DataKey_plusOneNewGuide": "false" }""");
+    public string GuideDonePreset() => WritePreset("""{ "DataKey_plusOneNewGuide": "false" }""");
+
+    /// <summary>
+    /// Writes the preset <paramref name="json"/> as "preset.json", with today's daily sign-in
+    /// already seen (unless it says otherwise), so that the panel does not open over the board.
+    /// </summary>
+    public string WritePreset(string json)
+    {
+        var preset = System.Text.Json.Nodes.JsonNode.Parse(json)!.AsObject();
+        if (!preset.ContainsKey("CashOutSignViewDay"))
+            preset["CashOutSignViewDay"] = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
+        return Write("preset.json", preset.ToJsonString());
+    }
 
     public void Dispose()
     {

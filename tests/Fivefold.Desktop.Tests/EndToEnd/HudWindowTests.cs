@@ -66,7 +66,7 @@ public sealed class HudWindowTests
             shot {scratch.PathOf("focus.png")}
             """);
         // The welcome rewards are spent, so the record merge opens the focus popup and no reward popup over it.
-        var preset = scratch.Write("preset.json", $$"""{ "DataKey_plusOneNewGuide": "false", "DataKey_plusOneHammerCount": "0", "DataKey_plusOneCanCallFreePP": "false", "DataKey_plusOneCanCallFreeAM": "false", "AmendInitLanguageType": {{languageType}} }""");
+        var preset = scratch.WritePreset($$"""{ "DataKey_plusOneNewGuide": "false", "DataKey_plusOneHammerCount": "0", "DataKey_plusOneCanCallFreePP": "false", "DataKey_plusOneCanCallFreeAM": "false", "AmendInitLanguageType": {{languageType}} }""");
         var (code, _, errors) = FivefoldProcess.Run("--size", $"{Width}x{Height}", "--seed", "6", "--data-dir", scratch.DataDir, "--preset", preset, "--script", script);
         Assert.True(code == 0, errors);
 

@@ -106,7 +106,7 @@ public sealed class RewardScriptTests
             {string.Concat(Enumerable.Repeat(Ad, 50))}
             dump
             """);
-        var preset = scratch.Write("preset.json", """{ "DataKey_plusOneNewGuide": "false", "PayPalCashOutEMail1": "pat@example.com", "PayPalCashOutEMail2": "Pat Doe" }""");
+        var preset = scratch.WritePreset("""{ "DataKey_plusOneNewGuide": "false", "PayPalCashOutEMail1": "pat@example.com", "PayPalCashOutEMail2": "Pat Doe" }""");
 
         var (code, output, errors) = FivefoldProcess.Run("--headless", "--seed", "3", "--data-dir", scratch.DataDir, "--preset", preset, "--services", scratch.Write("services.json", Services("Direct").Replace("\"min\": 0.3, \"max\": 0.5", "\"min\": 0.6, \"max\": 0.6", StringComparison.Ordinal)), "--script", script);
 

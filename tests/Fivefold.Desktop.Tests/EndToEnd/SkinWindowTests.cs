@@ -28,7 +28,7 @@ public sealed class SkinWindowTests
     public void Buying_and_choosing_by_path_store_coins_skins_and_choice_which_the_next_run_reads_back()
     {
         using var scratch = new Scratch();
-        var preset = scratch.Write("preset.json", """{ "DataKey_plusOneNewGuide": "false", "DataKey_plusOneCoin": "2500" }""");
+        var preset = scratch.WritePreset("""{ "DataKey_plusOneNewGuide": "false", "DataKey_plusOneCoin": "2500" }""");
         var script = scratch.Write("skins.txt", $"""
             wait 0.5
             press Canvas/HUD/Skin
@@ -183,7 +183,7 @@ public sealed class SkinWindowTests
     }
 
     private static string Preset(Scratch scratch, int coin = 1200, int level = 3, float exp = 62) =>
-        scratch.Write("preset.json", $$"""
+        scratch.WritePreset($$"""
             { "DataKey_plusOneNewGuide": "false", "DataKey_plusOneCoin": "{{coin}}", "DataKey_plusOneLevel": "{{level}}", "DataKey_plusOneExp": "{{exp}}" }
             """);
 

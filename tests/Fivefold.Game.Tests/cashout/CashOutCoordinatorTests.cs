@@ -1,5 +1,6 @@
 using Brivo.CashOut;
 using Brivo.ToolUtil;
+using Brivo.Util;
 using Fivefold.Game.Platform;
 using Fivefold.Game.Scene;
 using Fivefold.Game.Tests.Ads;
@@ -27,7 +28,8 @@ public sealed class CashOutCoordinatorTests : IDisposable
         ProcessState.Reset();
         PlatformServices.Redeem = _redeem;
         PlatformServices.Time = _clock;
-        _game = new BoardGame();
+        // The daily sign-in was seen today, so it does not open over the board these tests play.
+        _game = new BoardGame(preset: s => s.SetString(CashOutStoreKey.CashOutSignViewDay, DateTimeText.Format(_clock.Now.DateTime)));
     }
 
     private static CashOutManger Coordinator => CashOutInstance.Instance.CashOutMrg!;

@@ -90,7 +90,8 @@ public sealed class StoredGarbageTests : IDisposable
         new(CashOutStoreKey.SendReviewByItemTime + "PayPal1", Text("2026-03-12 09:30:00"), "40", static _ => ShowRedeemed(1), Readings("Redeemed/none")),
         new(CashOutStoreKey.CashShowADKeys, Text(CashOutStoreKey.CashShowADKeys + "2026-03-14 08:00:00"), SkinList, static _ => string.Join('\n', Tool.GetStringArray(CashOutStoreKey.CashShowADKeys)),
             StoredText),
-        new(CashOutStoreKey.CashOutSignViewDay, Text("2026-03-14 08:00:00"), "40", null, Readings(string.Empty)),
+        // The daily sign-in was seen today; an unreadable day counts as not seen, so the panel opens and records today.
+        new(CashOutStoreKey.CashOutSignViewDay, Text("2026-03-14 08:00:00"), "40", null, Readings(string.Empty), StoredAfterStart: static _ => Now),
         // The waiting view's 3 days count from the stored start; without one, from the server's time.
         new(TimeleftView.StartKey, Text("2026-03-13 09:30:00"), "40", static _ => DateTimeText.Format(Coordinator._timeleftView!.orgTime), Readings("2026-03-17 09:30:00")),
         new(OnlineOften.MinutesKey, Integer(90), SkinList, static _ => OnlineSeconds(),

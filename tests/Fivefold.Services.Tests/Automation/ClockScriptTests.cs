@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Brivo.CashOut;
 using Fivefold.Desktop.App;
 using Fivefold.Engine.Hosting;
@@ -73,10 +74,28 @@ public sealed class ClockScriptTests : IDisposable
         Assert.Equal(serverBefore + seconds, ServerTime());
     }
 
-    /// <summary>Runs the script's frames as the headless session does and counts them.</summary>
-    private int Run(string script)
+    [Fact]
+    public void A_week_of_sign_ins_a_day_apart_adds_up_to_the_offers_collected()
     {
-        var runner = new ScriptRunner(_host.World, ScriptParser.Parse(script.Split('\n')), TextWriter.Null, canTakeScreenshots: false, _clock);
+        var output = new StringWriter();
+
+        Run(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Automation", "Scripts", "sign-in-week.txt")), output);
+
+        var dumps = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => JsonNode.Parse(line)!["rewardLayer"]!).ToList();
+        var offers = dumps.Select(d => d["popup"]).OfType<JsonNode>().ToList();
+        Assert.Equal(7, offers.Count);
+        Assert.All(offers, o => Assert.Equal("SignPP", (string?)o["event"]));
+        double sum = offers.Sum(o => (double)o["value"]!);
+        var last = dumps[^1];
+        Assert.Equal(sum, (double)last["balances"]!["PayPal"]!, 4);
+        Assert.Equal(7, (int)last["signIn"]!["SignViewDayIndex"]!);
+        Assert.Equal("2026-03-20", ((string?)last["signIn"]!["SignViewDay"])?[..10]);
+    }
+
+    /// <summary>Runs the script's frames as the headless session does and counts them; its printed lines go to <paramref name="output"/>.</summary>
+    private int Run(string script, TextWriter? output = null)
+    {
+        var runner = new ScriptRunner(_host.World, ScriptParser.Parse(script.Split('\n')), output ?? TextWriter.Null, canTakeScreenshots: false, _clock);
         int frames = 0;
         foreach (var frame in runner.Frames())
         {

@@ -64,6 +64,8 @@ internal sealed class LocalServicesGame : IDisposable
         }
         GameRandom.Source = new RandomSource(5);
         Store.SetString("DataKey_plusOneNewGuide", "false");
+        // The daily sign-in was seen today already, so it does not open over the board by itself.
+        Store.SetString(CashOutStoreKey.CashOutSignViewDay, Brivo.Util.DateTimeText.Format(Time.GetLocalNow().DateTime));
         preset?.Invoke(Store);
         var resources = new ResourceLibrary();
         SpriteCatalog.RegisterPlaceholders(resources);

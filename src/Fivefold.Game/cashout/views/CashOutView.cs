@@ -31,6 +31,9 @@ public sealed class CashOutView : Behaviour
     /// <summary>The Amazon balance's pill, which opens the Amazon screen.</summary>
     public Button? _amazonBtn;
 
+    /// <summary>The sign entry, which opens the daily sign-in; hidden while that panel is shown.</summary>
+    public Button? _signBtn;
+
     /// <summary>The panel's contents, kept out of the way of the new-player guide's cards while the guide runs.</summary>
     public GameObject? _body;
 
@@ -51,6 +54,8 @@ public sealed class CashOutView : Behaviour
     public void OnClickPayPalBtn() => Open(CashOutInfo.OpenPaypalView);
 
     public void OnClickAmazonBtn() => Open(CashOutInfo.OpenAmazonView);
+
+    public void OnClickSignBtn() => Open(CashOutInfo.OpenSignView);
 
     protected override void Update()
     {

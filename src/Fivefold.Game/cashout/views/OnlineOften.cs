@@ -8,6 +8,8 @@ namespace Brivo.CashOut;
 /// reward layer is on, so moving the device clock or the network clock's first answer adds
 /// nothing. It is stored as total minutes and the seconds beyond them every few seconds and when
 /// the layer goes away, so a crash loses at most those few seconds and no hours are dropped.
+/// It also shows the hint marker on the sign entry while the online time is ahead of the days
+/// signed in this week (one day per 5 minutes).
 /// </summary>
 public sealed class OnlineOften : Behaviour
 {
@@ -15,12 +17,18 @@ public sealed class OnlineOften : Behaviour
     public const string SecondsKey = "OnlineOftenSeconds";
 
     private const double SaveEverySeconds = 5d;
+    private const double SignEverySeconds = 1d;
+    private const int MinutesPerHint = 5;
 
     public TimeSpan _orderTime;
+
+    /// <summary>The hint marker on the sign entry.</summary>
+    public GameObject? _signTips;
 
     public bool _isOnlineOften;
 
     private double _sinceSave;
+    private double _sinceSign = SignEverySeconds;
 
     protected override void OnEnable()
     {
@@ -39,6 +47,20 @@ public sealed class OnlineOften : Behaviour
         _sinceSave += dt;
         if (_sinceSave >= SaveEverySeconds)
             Save();
+        _sinceSign += dt;
+        if (_sinceSign >= SignEverySeconds)
+            IsSign();
+    }
+
+    /// <summary>Shows the hint marker exactly while fewer days are signed in this week than the online time's whole 5 minutes.</summary>
+    public void IsSign()
+    {
+        _sinceSign = 0d;
+        if (_signTips is null)
+            return;
+        bool show = SignWeek.DayIndex < (long)_orderTime.TotalMinutes / MinutesPerHint;
+        if (_signTips.ActiveSelf != show)
+            _signTips.SetActive(show);
     }
 
     protected override void OnDisable() => Save();

@@ -62,6 +62,7 @@ public static class StateDump
         json.WriteNumber("FormCount", CashOutManger.FormCount);
         WriteAmounts(json);
         PhoneStateDump.Write(json);
+        WriteSignIn(json);
         var manager = CashOutInstance.exists ? CashOutInstance.Instance.CashOutMrg : null;
         if (manager is { IsRecvieViewOpen: true } && manager._RecvieView?.Offer is { } offer)
         {
@@ -77,6 +78,21 @@ public static class StateDump
         {
             json.WriteNull("popup");
         }
+        json.WriteEndObject();
+    }
+
+    /// <summary>The sign-in week (days claimed, the last claim) and the online-time track (claims this cycle, minutes online).</summary>
+    private static void WriteSignIn(Utf8JsonWriter json)
+    {
+        json.WriteStartObject("signIn");
+        json.WriteNumber(SignWeek.SignViewDayIndex, SignWeek.DayIndex);
+        if (SignWeek.LastClaim is { } last)
+            json.WriteString(SignWeek.SignViewDay, Brivo.Util.DateTimeText.Format(last));
+        else
+            json.WriteNull(SignWeek.SignViewDay);
+        json.WriteNumber(SignWeek.AMClaimIndex, SignWeek.OnlineClaimIndex);
+        var online = World.Current.FindObjectOfType<OnlineOften>(includeInactive: true);
+        json.WriteNumber("onlineMinutes", (long)(online?.GetOnlineOftenTime().TotalMinutes ?? 0d));
         json.WriteEndObject();
     }
 

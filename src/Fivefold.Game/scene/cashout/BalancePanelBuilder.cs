@@ -18,12 +18,16 @@ internal static class BalancePanelBuilder
     private static readonly Vector2 PillSize = new(300f, 76f);
     private const float PillX = 168f;
 
+    // Beside the hammer, in the band over the board: clear of the balances and the hearts.
+    private static readonly Vector2 SignEntryPosition = new(118f, 837f);
+
     public static CashOutView Build(Transform canvas, HudWidgets widgets)
     {
         var root = UiFactory.Rect(nameof(CashOutView), canvas, Position, new Vector2(680f, 96f));
         var body = UiFactory.Rect("Balances", root.Transform, Vector2.Zero, root.Transform.Size);
         var (usdText, usdCoin, usdButton) = Pill(body.Transform, widgets, CashOutCurrency.Currency_PayPal, -PillX, LanguagePictureKeys.CashCoin);
         var (amazonText, amazonCoin, amazonButton) = Pill(body.Transform, widgets, CashOutCurrency.Currency_Amazon, PillX, LanguagePictureKeys.GiftCoin);
+        var signEntry = SignPanelBuilder.Entry(body.Transform, widgets, SignEntryPosition);
         var view = root.AddComponent<CashOutView>(v =>
         {
             v._body = body;
@@ -33,9 +37,11 @@ internal static class BalancePanelBuilder
             v.AmazonTarget = amazonCoin;
             v._paypalBtn = usdButton;
             v._amazonBtn = amazonButton;
+            v._signBtn = signEntry;
         });
         usdButton.OnClick.AddListener(view.OnClickPayPalBtn);
         amazonButton.OnClick.AddListener(view.OnClickAmazonBtn);
+        signEntry.OnClick.AddListener(view.OnClickSignBtn);
         return view;
     }
 

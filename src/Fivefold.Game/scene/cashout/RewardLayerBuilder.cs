@@ -7,9 +7,9 @@ namespace Fivefold.Game.Scene.Cashout;
 
 /// <summary>
 /// The reward layer's own object, kept for the whole run: its coordinator and facade, and a
-/// canvas above the HUD (under the ads) holding the two currency screens, the phone-prize panel
-/// and the receive-reward popup. The balance panel and the phone-prize entry sit in the HUD's
-/// canvas, under the HUD's popups.
+/// canvas above the HUD (under the ads) holding the two currency screens, the phone-prize panel,
+/// the daily sign-in and the receive-reward popup. The balance panel and the phone-prize entry
+/// sit in the HUD's canvas, under the HUD's popups.
 /// </summary>
 internal static class RewardLayerBuilder
 {
@@ -26,12 +26,15 @@ internal static class RewardLayerBuilder
         var waiting = WaitingViewBuilder.Build(root.Transform, widgets);
         var phoneEntry = PhoneEntryBuilder.Build(balances.Transform.Parent!, balances.Transform, widgets);
         PhonePanelBuilder.Build(root.Transform, widgets, balances, phoneEntry);
+        // Under the reward popup, which its claims open.
+        var sign = SignPanelBuilder.Build(root.Transform, widgets);
         var popup = RewardPopupBuilder.Build(root.Transform, widgets, balances);
         var online = world.CreateObject(nameof(OnlineOften), root.Transform);
         online.SetActive(false);
-        online.AddComponent<OnlineOften>();
-        root.AddComponent<CashOutManger>(m =>
+        var onlineTime = online.AddComponent<OnlineOften>(o => o._signTips = balances._signBtn?.Transform.Find(SignPanelBuilder.HintName)?.GameObject);
+        var manager = root.AddComponent<CashOutManger>(m =>
         {
+            m._signView = sign.GameObject;
             m._cashOutView = balances.GameObject;
             m._RecvieView = popup;
             m._paypalView = payPal.GameObject;
@@ -45,6 +48,9 @@ internal static class RewardLayerBuilder
             f._cashOutView = balances;
             f._currencyTypeViews = [payPal._currency1!, amazon._currency1!];
         });
+        sign._cashOutManger = manager;
+        sign._onlineOften = onlineTime;
+        sign._signBtn = balances._signBtn?.GameObject;
         root.SetActive(true);
     }
 }

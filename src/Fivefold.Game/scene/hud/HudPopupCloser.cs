@@ -6,7 +6,7 @@ namespace Fivefold.Game.Scene.Hud;
 /// <summary>
 /// For automated play: answers a popup that holds the board, the way a player would, by its
 /// control: a reward card by collecting it, the focus and level popups by their masks, the
-/// game-over popup with a replay.
+/// game-over popup with a replay, the daily sign-in by its close button.
 /// </summary>
 public static class HudPopupCloser
 {
@@ -21,6 +21,7 @@ public static class HudPopupCloser
         "Canvas/LevelPopUp/mask",
         "Canvas/FocusView/mask",
         "Canvas/LoseView/viewbox/Replay",
+        "CashOut/SignView/viewbox/Close",
     ];
 
     /// <summary>Presses the control of the topmost of these popups that is shown; false when none is.</summary>

@@ -81,8 +81,8 @@ internal sealed class HudWidgets(SceneSprites sprites)
     public static TextLabel Localized(string prefix, Transform parent, Vector2 position, Vector2 size, string key, float fontSize, TextStyle style) =>
         Text(prefix + "-" + key, parent, position, size, LanguageMgr.Instance.GetValueToKey(key), fontSize, style);
 
-    /// <summary>A button showing <paramref name="sprite"/>, and <paramref name="pressed"/> while it is held down.</summary>
-    public Button Button(string name, Transform parent, Vector2 position, Vector2 size, string sprite, string? pressed, Action onClick, bool sliced = false)
+    /// <summary>A button showing <paramref name="sprite"/>, and <paramref name="pressed"/> while it is held down; without <paramref name="onClick"/> its owner binds it.</summary>
+    public Button Button(string name, Transform parent, Vector2 position, Vector2 size, string sprite, string? pressed, Action? onClick, bool sliced = false)
     {
         var go = UiFactory.Rect(name, parent, position, size);
         go.AddComponent<Image>(i =>
@@ -91,7 +91,8 @@ internal sealed class HudWidgets(SceneSprites sprites)
             i.Type = sliced ? ImageType.Sliced : ImageType.Simple;
         });
         var button = go.AddComponent<Button>(b => b.PressedSprite = pressed is null ? null : sprites.Get(pressed));
-        button.OnClick.AddListener(onClick);
+        if (onClick is not null)
+            button.OnClick.AddListener(onClick);
         return button;
     }
 

@@ -48,7 +48,7 @@ internal static class PopupFrame
     }
 
     /// <summary>A round close button on the panel's top right corner, which back (Escape) presses too.</summary>
-    public static Button CloseButton(Transform viewbox, HudWidgets widgets, Action onClick)
+    public static Button CloseButton(Transform viewbox, HudWidgets widgets, Action? onClick)
     {
         var corner = (viewbox.Size / 2f) - new Vector2(CloseInset, CloseInset);
         var close = widgets.Button("Close", viewbox, corner, new Vector2(76f, 76f), HudSprites.CloseButton, HudSprites.CloseButtonPressed, onClick);
