@@ -18,8 +18,8 @@ internal static class BalancePanelBuilder
     private static readonly Vector2 PillSize = new(300f, 76f);
     private const float PillX = 168f;
 
-    // Beside the hammer, in the band over the board: clear of the balances and the hearts.
-    private static readonly Vector2 SignEntryPosition = new(118f, 837f);
+    // Beside the hammer, in the band over the board, right of the phone-prize entry.
+    private static readonly Vector2 SignEntryPosition = new(142f, 837f);
 
     public static CashOutView Build(Transform canvas, HudWidgets widgets)
     {

@@ -13,7 +13,7 @@ namespace Fivefold.Game.Scene.Cashout;
 /// </summary>
 internal static class PhoneEntryBuilder
 {
-    private static readonly Vector3 Target = new(90f, HudLayout.ToolRowY, 0f);
+    private static readonly Vector3 Target = new(28f, HudLayout.ToolRowY, 0f);
     private static readonly Vector2 PhoneSize = new(84f, 130f);
     private const float OffScreenX = 440f;
 

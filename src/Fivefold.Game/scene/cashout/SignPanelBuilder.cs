@@ -57,7 +57,7 @@ internal static class SignPanelBuilder
     /// <summary>The sign entry for the balance panel: a calendar button with the online time's hint marker (<see cref="HintName"/>) on its corner.</summary>
     public static Button Entry(Transform parent, HudWidgets widgets, Vector2 position)
     {
-        const float Size = 112f;
+        const float Size = 104f;
         var entry = widgets.Button("Sign", parent, position, new Vector2(Size, Size), HudSprites.RoundButton, HudSprites.RoundButtonPressed, null);
         widgets.Picture("Icon", entry.Transform, new Vector2(0f, 4f), new Vector2(76f, 76f), SignSprites.Calendar);
         var hint = widgets.Picture(HintName, entry.Transform, new Vector2(Size / 2f - 14f, Size / 2f - 14f), new Vector2(40f, 40f), HudSprites.Badge).GameObject;
