@@ -1,11 +1,15 @@
 using System.Diagnostics;
-using Fivefold.Engine.StorageProbe;
 
-namespace Fivefold.Engine.Tests.Storage;
+namespace Fivefold.Tests.Shared;
 
-/// <summary>The storage probe running as a child process, read line by line and killed at will.</summary>
+/// <summary>
+/// The storage probe (tests/Fivefold.Engine.StorageProbe, which a test project that uses this
+/// references) running as a child process, read line by line and killed at will.
+/// </summary>
 internal sealed class StorageProbeProcess : IDisposable
 {
+    private const string ProbeAssembly = "Fivefold.Engine.StorageProbe.dll";
+
     private readonly Process process;
 
     private StorageProbeProcess(Process process) => this.process = process;
@@ -19,7 +23,7 @@ internal sealed class StorageProbeProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(typeof(CountingProbe).Assembly.Location);
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, ProbeAssembly));
         start.ArgumentList.Add(mode);
         start.ArgumentList.Add(databasePath);
         return new StorageProbeProcess(Process.Start(start) ?? throw new InvalidOperationException("The probe did not start."));
