@@ -139,31 +139,6 @@ internal sealed class RecordingRedeemService(string? startFailure = null) : IRed
     }
 }
 
-/// <summary>A wall clock that stands still until the test moves it; local time is UTC.</summary>
-internal sealed class ManualClock : TimeProvider
-{
-    public DateTimeOffset Now { get; private set; } = new(2026, 3, 14, 9, 30, 0, TimeSpan.Zero);
-
-    public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
-
-    public override DateTimeOffset GetUtcNow() => Now;
-
-    // The stopwatch runs with the wall clock, so time measured between readings moves only when the test moves it.
-    public override long TimestampFrequency => TimeSpan.TicksPerSecond;
-
-    public override long GetTimestamp() => Now.UtcTicks;
-
-    public void Advance(double seconds) => Now = Now.AddSeconds(seconds);
-}
-
-/// <summary>A generator that answers chosen [0, 1) draws in order, then falls back to a seeded stream.</summary>
-internal sealed class ScriptedRandom(params double[] draws) : Random(1)
-{
-    private readonly Queue<double> _draws = new(draws);
-
-    public override double NextDouble() => _draws.Count > 0 ? _draws.Dequeue() : base.NextDouble();
-}
-
 /// <summary>The callbacks of one ad request, in the order they ran.</summary>
 internal sealed class Outcomes
 {

@@ -139,7 +139,7 @@ public sealed class RollValueTests
 
     private void StepAt(long milliseconds)
     {
-        _clock.Now = DateTimeOffset.UnixEpoch.AddMilliseconds(milliseconds);
+        _clock.Now = ManualClock.Start.AddMilliseconds(milliseconds);
         _host.Step();
     }
 }
@@ -161,21 +161,11 @@ public sealed class RollValueGameClockTests : IDisposable
         canvas.AddComponent<RollValue>(r => r.lab_value = label.GameObject);
 
         host.Step();
-        clock.Now = DateTimeOffset.UnixEpoch.AddMilliseconds(250);
+        clock.Now = ManualClock.Start.AddMilliseconds(250);
         host.Step();
 
         Assert.Equal("25.00", label.Text);
     }
-}
-
-/// <summary>A wall clock that stands still until a test moves it; local time is UTC.</summary>
-internal sealed class ManualClock : TimeProvider
-{
-    public DateTimeOffset Now { get; set; } = DateTimeOffset.UnixEpoch;
-
-    public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
-
-    public override DateTimeOffset GetUtcNow() => Now;
 }
 
 internal static class LabelObjects
