@@ -40,6 +40,17 @@ internal sealed class StorageProbeProcess : IDisposable
             $"The probe ended with code {process.ExitCode}: {process.StandardError.ReadToEnd()}");
     }
 
+    /// <summary>Reads <paramref name="count"/> of the numbers the probe prints, then kills it; the last number read.</summary>
+    public long KillAfterNumbers(int count)
+    {
+        long last;
+        do
+            last = long.Parse(ReadLine(), System.Globalization.CultureInfo.InvariantCulture);
+        while (--count > 0);
+        Kill();
+        return last;
+    }
+
     /// <summary>Ends the probe the way a crash or power cut would: no clean-up runs.</summary>
     public void Kill()
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Fivefold.Engine.StorageProbe;
 using Fivefold.Services.Redemption;
 using Fivefold.Services.Tests.Support;
@@ -25,16 +24,9 @@ public sealed class RedeemDatabaseKillTests : IDisposable
         {
             long lastShown;
             using (var probe = StorageProbeProcess.Start(CreditingProbe.Mode, DatabasePath))
-            {
-                int creditsToSee = random.Next(1, 40);
-                do
-                    lastShown = long.Parse(probe.ReadLine(), CultureInfo.InvariantCulture);
-                while (--creditsToSee > 0);
-                probe.Kill();
-            }
+                lastShown = probe.KillAfterNumbers(random.Next(1, 40));
 
-            var settings = CreditingProbe.Settings;
-            using var database = RedeemDatabase.Open(DatabasePath, settings.MinorUnitsOf);
+            using var database = RedeemDatabase.Open(DatabasePath, CreditingProbe.Settings.MinorUnitsOf);
             long balance = database.Balance(CreditingProbe.Currency);
             // The probe runs ahead of what was read from it, so the file may hold more, never less.
             Assert.True(balance >= lastShown, $"the balance {balance} lost credits shown up to {lastShown}");
