@@ -17,7 +17,7 @@ public sealed class EventHubTests
     private readonly EventDispatcher _dispatcher = new();
 
     [Fact]
-    public void AFailingHandlerIsLoggedSkipsTheHandlersAfterItAndTheCallerGoesOn()
+    public void A_failing_handler_is_logged_skips_the_handlers_after_it_and_the_caller_goes_on()
     {
         var calls = new List<string>();
         _dispatcher.AddEventListener(EventEnum.Replay, _ => calls.Add("before"));
@@ -34,7 +34,7 @@ public sealed class EventHubTests
     }
 
     [Fact]
-    public void AFailedDispatchDoesNotUseUpNestingDepth()
+    public void A_failed_dispatch_does_not_use_up_nesting_depth()
     {
         _dispatcher.AddEventListener(EventEnum.Replay, _ => throw new InvalidOperationException("fails"));
         for (int i = 0; i < 20; i++)
@@ -52,7 +52,7 @@ public sealed class EventHubTests
     }
 
     [Fact]
-    public void NestingDeeperThanEightRunsNoHandlerAndLogsTheOverflow()
+    public void Nesting_deeper_than_eight_runs_no_handler_and_logs_the_overflow()
     {
         int runs = 0;
         _dispatcher.AddEventListener(EventEnum.UpdateGameView, _ =>
@@ -73,7 +73,7 @@ public sealed class EventHubTests
     }
 
     [Fact]
-    public void ANullHandlerIsRefusedWithAWarning()
+    public void A_null_handler_is_refused_with_a_warning()
     {
         using var log = new CapturedLog();
 
@@ -93,7 +93,7 @@ public sealed class EventHubTests
     }
 
     [Fact]
-    public void RemovingTheLastHandlerDropsTheEventAndRemovingFromAnUnknownEventWarns()
+    public void Removing_the_last_handler_drops_the_event_and_removing_from_an_unknown_event_warns()
     {
         var calls = 0;
         ToolUtil.EventHandler handler = _ => calls++;
@@ -116,7 +116,7 @@ public sealed class EventHubTests
     [InlineData(1, 0, false)]
     [InlineData(2, 0, false)]
     [InlineData(0, 1, false)]
-    public void GameStartResumesPlayOnlyWhenNoPopupOrFormIsOpen(int popups, int forms, bool resumed)
+    public void GameStart_resumes_play_only_when_no_popup_or_form_is_open(int popups, int forms, bool resumed)
     {
         ProcessState.Reset();
         var host = new Fivefold.Engine.Hosting.HeadlessHost();
@@ -134,7 +134,7 @@ public sealed class EventHubTests
     }
 
     [Fact]
-    public void AddHpAndSubHpChangeNothing()
+    public void AddHp_and_SubHp_change_nothing()
     {
         var game = new BoardGame();
         var board = BoardGame.Values();
@@ -153,7 +153,7 @@ public sealed class EventHubTests
     }
 
     [Fact]
-    public void RegisteringTheHandlersAgainStillHandlesEachEventOnce()
+    public void Registering_the_handlers_again_still_handles_each_event_once()
     {
         var game = new BoardGame();
         MusicUtil.Instance.AllClip[MusicName.game_merge1] = new AudioClip(MusicName.game_merge1, [], 1f);
@@ -175,7 +175,7 @@ public sealed class EventHubTests
     }
 
     [Fact]
-    public void AfterUnregisteringATapReachesNoHandler()
+    public void After_unregistering_a_tap_reaches_no_handler()
     {
         var game = new BoardGame();
         var board = BoardGame.NoMoves();

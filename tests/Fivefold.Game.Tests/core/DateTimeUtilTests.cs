@@ -13,7 +13,7 @@ public class DateTimeUtilTests
     [InlineData(1700000000000L, "2023-11-14 22:13:20")]
     [InlineData(-999999999L, "1938-04-24 22:13:21")]
     [InlineData(-1000000000L, "1969-12-20 10:13:20")]
-    public void ElevenCharactersOrMoreCountMilliseconds(long timeStamp, string expectedUtc)
+    public void Eleven_characters_or_more_count_milliseconds(long timeStamp, string expectedUtc)
     {
         var local = DateTimeUtil.GetTime(timeStamp);
 

@@ -31,7 +31,7 @@ public sealed class LocalDataModelTests
     [InlineData(LocalDataKey.LocalMusicInfo, "DataKey_plusOneLocalMusicInfo")]
     [InlineData(LocalDataKey.DailyDay, "DataKey_plusOneDailyDay")]
     [InlineData(LocalDataKey.Today, "DataKey_plusOneToday")]
-    public void EachValueLivesUnderThePrefixAndItsMemberName(LocalDataKey key, string storageKey)
+    public void Each_value_lives_under_the_prefix_and_its_member_name(LocalDataKey key, string storageKey)
     {
         LocalDataModel.SetLocalDataByKey(key, 125);
 
@@ -41,7 +41,7 @@ public sealed class LocalDataModelTests
     }
 
     [Fact]
-    public void ValuesAreStoredAsTheirJsonText()
+    public void Values_are_stored_as_their_JSON_text()
     {
         LocalDataModel.SetLocalDataByKey(LocalDataKey.Coin, -7);
         LocalDataModel.SetLocalDataByKey(LocalDataKey.NewGuide, false);
@@ -56,7 +56,7 @@ public sealed class LocalDataModelTests
     }
 
     [Fact]
-    public void AMissingKeyReadsAsZeroAndIsListedOnceForEveryRead()
+    public void A_missing_key_reads_as_zero_and_is_listed_once_for_every_read()
     {
         Assert.Equal(0, LocalDataModel.GetLocalDataByKey<int>(LocalDataKey.Coin));
         Assert.Equal(0, LocalDataModel.GetLocalDataByKey<int>(LocalDataKey.Coin));
@@ -70,7 +70,7 @@ public sealed class LocalDataModelTests
     }
 
     [Fact]
-    public void ExperienceStoredAsAnIntegerReadsAsAFloat()
+    public void Experience_stored_as_an_integer_reads_as_a_float()
     {
         LocalDataModel.SetLocalDataByKey(LocalDataKey.Exp, 0);
 
@@ -80,7 +80,7 @@ public sealed class LocalDataModelTests
     }
 
     [Fact]
-    public void AnEmptyListIsStoredAndReadBackAsEmptyNotMissing()
+    public void An_empty_list_is_stored_and_read_back_as_empty_not_missing()
     {
         LocalDataModel.SetLocalDataByKey(LocalDataKey.SkinList, new List<int>());
 
@@ -93,7 +93,7 @@ public sealed class LocalDataModelTests
 
     [Theory]
     [MemberData(nameof(PlayerRecordFixture.UnreadableValues), MemberType = typeof(PlayerRecordFixture))]
-    public void AnUnreadableStoredValueReadsAsZeroAndCountsAsMissing(LocalDataKey key, string stored)
+    public void An_unreadable_stored_value_reads_as_zero_and_counts_as_missing(LocalDataKey key, string stored)
     {
         _store.SetString(LocalDataModel.StorageKeyOf(key), stored);
 
@@ -104,7 +104,7 @@ public sealed class LocalDataModelTests
     }
 
     [Fact]
-    public void AnUnreadableValueIsReportedOnceNotOnEveryRead()
+    public void An_unreadable_value_is_reported_once_not_on_every_read()
     {
         _store.SetString("DataKey_plusOneDailyDay", "{\"day\":");
         using var log = new CapturedLog();

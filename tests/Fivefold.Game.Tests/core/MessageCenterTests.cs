@@ -21,7 +21,7 @@ public sealed class MessageCenterTests : IDisposable
     public void Dispose() => MessageCenter.ClearMsgListener();
 
     [Fact]
-    public void ANameWithoutHandlersDispatchesNothing()
+    public void A_name_without_handlers_dispatches_nothing()
     {
         var listener = Listen("a");
         listener.Unsubscribe(Message);
@@ -35,7 +35,7 @@ public sealed class MessageCenterTests : IDisposable
     [Theory]
     [InlineData("")]
     [InlineData(null)]
-    public void AMissingNameDispatchesNothingEvenToHandlersOfTheEmptyName(string? name)
+    public void A_missing_name_dispatches_nothing_even_to_handlers_of_the_empty_name(string? name)
     {
         Listen("a", messageType: "");
 
@@ -45,7 +45,7 @@ public sealed class MessageCenterTests : IDisposable
     }
 
     [Fact]
-    public void RemovingAHandlerAddedTwiceLeavesOneCopy()
+    public void Removing_a_handler_added_twice_leaves_one_copy()
     {
         var listener = Listen("a");
         listener.Subscribe(Message);
@@ -62,7 +62,7 @@ public sealed class MessageCenterTests : IDisposable
     [Theory]
     [InlineData("first", new[] { "first", "second" })]
     [InlineData("second", new[] { "first", "first" })]
-    public void RemovalTakesTheMostRecentHandlerOfThatReceiver(string leaving, string[] expectedCalls)
+    public void Removal_takes_the_most_recent_handler_of_that_receiver(string leaving, string[] expectedCalls)
     {
         var listeners = new[] { Listen("first"), Listen("second") };
         listeners[0].Subscribe(Message);
@@ -74,7 +74,7 @@ public sealed class MessageCenterTests : IDisposable
     }
 
     [Fact]
-    public void RemovingAHandlerThatWasNeverAddedChangesNothing()
+    public void Removing_a_handler_that_was_never_added_changes_nothing()
     {
         Listen("a");
         var stranger = new Listener("stranger", _calls);
@@ -90,7 +90,7 @@ public sealed class MessageCenterTests : IDisposable
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void APayloadKeepsItsValuesOnlyWhenThereAreAny(int count)
+    public void A_payload_keeps_its_values_only_when_there_are_any(int count)
     {
         object[] values = [.. Enumerable.Range(0, count).Select(i => (object)$"v{i}")];
         var listener = Listen("a");
@@ -105,7 +105,7 @@ public sealed class MessageCenterTests : IDisposable
     }
 
     [Fact]
-    public void AHandlerThatUnsubscribesItselfIsCalledThisTimeOnly()
+    public void A_handler_that_unsubscribes_itself_is_called_this_time_only()
     {
         Listen("quitter", reaction: self => self.Unsubscribe(Message));
         Listen("stayer");
@@ -117,7 +117,7 @@ public sealed class MessageCenterTests : IDisposable
     }
 
     [Fact]
-    public void AHandlerAddedDuringADispatchIsCalledFromTheNextOne()
+    public void A_handler_added_during_a_dispatch_is_called_from_the_next_one()
     {
         var late = new Listener("late", _calls);
         Listen("recruiter", reaction: _ => late.Subscribe(Message));
@@ -130,7 +130,7 @@ public sealed class MessageCenterTests : IDisposable
     }
 
     [Fact]
-    public void ANestedDispatchIsDeliveredBeforeTheOuterOneMovesOn()
+    public void A_nested_dispatch_is_delivered_before_the_outer_one_moves_on()
     {
         Listen("outer-1", reaction: _ => MessageCenter.DispatchMessage("Inner", null));
         Listen("outer-2");
@@ -142,7 +142,7 @@ public sealed class MessageCenterTests : IDisposable
     }
 
     [Fact]
-    public void AFailingHandlerStopsTheDispatchAndReachesTheSender()
+    public void A_failing_handler_stops_the_dispatch_and_reaches_the_sender()
     {
         Listen("failing", reaction: _ => throw new InvalidOperationException("handler failed"));
         Listen("after");

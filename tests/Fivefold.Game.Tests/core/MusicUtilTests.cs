@@ -44,7 +44,7 @@ public sealed class MusicUtilTests
 
     [Theory]
     [MemberData(nameof(Copies))]
-    public void TheFirstCreationStoresTheDefaultsUnderTheCopysOwnKey(string key)
+    public void The_first_creation_stores_the_defaults_under_the_copy_s_own_key(string key)
     {
         NewWorld();
 
@@ -63,7 +63,7 @@ public sealed class MusicUtilTests
 
     [Theory]
     [MemberData(nameof(Copies))]
-    public void SettingsComeBackInTheNextRun(string key)
+    public void Settings_come_back_in_the_next_run(string key)
     {
         NewWorld();
         var first = InstanceFor(key);
@@ -86,7 +86,7 @@ public sealed class MusicUtilTests
 
     [Theory]
     [MemberData(nameof(CopiesWithUnreadableSettings))]
-    public void UnreadableStoredSettingsGiveTheDefaults(string key, string stored)
+    public void Unreadable_stored_settings_give_the_defaults(string key, string stored)
     {
         _store.SetString(key, stored);
         NewWorld();
@@ -101,7 +101,7 @@ public sealed class MusicUtilTests
     }
 
     [Fact]
-    public void TheGamesSwitchesLeaveTheRewardLayersSoundsOn()
+    public void The_game_s_switches_leave_the_reward_layer_s_sounds_on()
     {
         NewWorld();
         var game = GameMusic.Instance;
@@ -123,7 +123,7 @@ public sealed class MusicUtilTests
 
     [Theory]
     [MemberData(nameof(Copies))]
-    public void ElevenEffectsInOneFrameGrowThePoolByOneAndLaterEffectsReuseIt(string key)
+    public void Eleven_effects_in_one_frame_grow_the_pool_by_one_and_later_effects_reuse_it(string key)
     {
         var host = NewWorld();
         var player = InstanceFor(key);
@@ -146,7 +146,7 @@ public sealed class MusicUtilTests
     [Theory]
     [InlineData(false, 1f)]
     [InlineData(true, 0.5f)]
-    public void AnEffectVolumeIsStoredOnlyWhenAskedToKeepIt(bool isKeep, float storedAfterwards)
+    public void An_effect_volume_is_stored_only_when_asked_to_keep_it(bool isKeep, float storedAfterwards)
     {
         NewWorld();
         var player = GameMusic.Instance;
@@ -161,7 +161,7 @@ public sealed class MusicUtilTests
 
     [Theory]
     [MemberData(nameof(Copies))]
-    public void AStoredVolumeOutsideZeroToOneIsTakenAsTheNearestEndAndTheOtherSettingsAsStored(string key)
+    public void A_stored_volume_outside_zero_to_one_is_taken_as_the_nearest_end_and_the_other_settings_as_stored(string key)
     {
         const string Stored = "{\"BGValue\":5,\"EffectValue\":-0.5,\"IsBgMusic\":false,\"IsEffectMusic\":true,\"IsShake\":false}";
         _store.SetString(key, Stored);
@@ -176,7 +176,7 @@ public sealed class MusicUtilTests
     }
 
     [Fact]
-    public void TurningMusicOffMutesItAtOnceAndOnAgainPlaysAtTheStoredVolume()
+    public void Turning_music_off_mutes_it_at_once_and_on_again_plays_at_the_stored_volume()
     {
         NewWorld();
         var player = GameMusic.Instance;

@@ -11,7 +11,7 @@ namespace Fivefold.Game.Tests.Core;
 public sealed class PlayerRecordLoaderTests
 {
     [Fact]
-    public void AFirstRunListsEveryKeyInLoadOrderAndStartsFromTheFirstRunRecord()
+    public void A_first_run_lists_every_key_in_load_order_and_starts_from_the_first_run_record()
     {
         var game = new BoardGame(guideDone: false);
 
@@ -23,7 +23,7 @@ public sealed class PlayerRecordLoaderTests
     }
 
     [Fact]
-    public void StoredProgressIsLoadedAsStored()
+    public void Stored_progress_is_loaded_as_stored()
     {
         _ = new BoardGame(preset: PlayerRecordFixture.StoreProgress);
 
@@ -33,7 +33,7 @@ public sealed class PlayerRecordLoaderTests
 
     [Theory]
     [MemberData(nameof(PlayerRecordFixture.UnreadableValues), MemberType = typeof(PlayerRecordFixture))]
-    public void AnUnreadableValueGetsItsFirstRunValueAndLeavesTheOthersAsStored(LocalDataKey key, string stored)
+    public void An_unreadable_value_gets_its_first_run_value_and_leaves_the_others_as_stored(LocalDataKey key, string stored)
     {
         var store = new MemoryKeyValueStore();
         PlayerRecordFixture.StoreProgress(store);
@@ -47,7 +47,7 @@ public sealed class PlayerRecordLoaderTests
 
     [Theory]
     [MemberData(nameof(PlayerRecordFixture.ReadableOrReplaced), MemberType = typeof(PlayerRecordFixture))]
-    public void AStoredNumberIsReadExactlyAndAValueOutsideItsRangeIsReplacedWithOneWarning(LocalDataKey key, string stored, object expected, bool warned)
+    public void A_stored_number_is_read_exactly_and_a_value_outside_its_range_is_replaced_with_one_warning(LocalDataKey key, string stored, object expected, bool warned)
     {
         var store = new MemoryKeyValueStore();
         PlayerRecordFixture.StoreProgress(store);
@@ -73,7 +73,7 @@ public sealed class PlayerRecordLoaderTests
     [InlineData(LocalDataKey.Level, -3, 1)]
     [InlineData(LocalDataKey.SkinIndex, 3, 3)]
     [InlineData(LocalDataKey.NewGuide, 0, true)]
-    public void AValueInTheIntegerSlotIsReadAsItsDigits(LocalDataKey key, int stored, object expected)
+    public void A_value_in_the_integer_slot_is_read_as_its_digits(LocalDataKey key, int stored, object expected)
     {
         var store = new MemoryKeyValueStore();
         PlayerRecordFixture.StoreProgress(store);
@@ -86,7 +86,7 @@ public sealed class PlayerRecordLoaderTests
     }
 
     [Fact]
-    public void TheGameStartsWhenEveryStoredValueIsUnreadable()
+    public void The_game_starts_when_every_stored_value_is_unreadable()
     {
         var game = new BoardGame(preset: store =>
         {
@@ -103,7 +103,7 @@ public sealed class PlayerRecordLoaderTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ASecondLoadKeepsWhatWasStoredSinceTheFirst(bool bySecondComponent)
+    public void A_second_load_keeps_what_was_stored_since_the_first(bool bySecondComponent)
     {
         var store = new MemoryKeyValueStore();
         var host = LoadInNewWorld(store);
@@ -132,7 +132,7 @@ public sealed class PlayerRecordLoaderTests
     [InlineData("7", 2, "neon_front_lvl")]
     [InlineData("-1", 2, "neon_front_lvl")]
     [InlineData("abc", 2, "neon_front_lvl")]
-    public void TheStoredSkinPicksTheBoardsSpritesAndAnUnknownOneKeepsTheDefault(string storedIndex, int expectedIndex, string expectedPrefix)
+    public void The_stored_skin_picks_the_board_s_sprites_and_an_unknown_one_keeps_the_default(string storedIndex, int expectedIndex, string expectedPrefix)
     {
         var game = new BoardGame(preset: store => store.SetString("DataKey_plusOneSkinIndex", storedIndex));
 

@@ -23,13 +23,13 @@ public sealed class RandomHelperTests : IDisposable
     public void Dispose() => GameRandom.Source = _previous;
 
     [Fact]
-    public void GetRandomOfASingleValueAlwaysReturnsIt()
+    public void GetRandom_of_a_single_value_always_returns_it()
     {
         Assert.All(Enumerable.Range(0, 200), _ => Assert.Equal(1, CATool.GetRandom(1, 1)));
     }
 
     [Fact]
-    public void GetRandomIncludesBothEnds()
+    public void GetRandom_includes_both_ends()
     {
         var seen = Enumerable.Range(0, 5000).Select(_ => CATool.GetRandom(0, 100)).ToHashSet();
 
@@ -39,7 +39,7 @@ public sealed class RandomHelperTests : IDisposable
     }
 
     [Fact]
-    public void EveryHelperRepeatsUnderTheSameSeed()
+    public void Every_helper_repeats_under_the_same_seed()
     {
         var first = DrawFromEveryHelper();
 
@@ -54,7 +54,7 @@ public sealed class RandomHelperTests : IDisposable
     [InlineData(2)]
     [InlineData(4)]
     [InlineData(25)]
-    public void RandomTheNumIsAPermutation(int length)
+    public void RandomTheNum_is_a_permutation(int length)
     {
         var numbers = Tool.RandomTheNum(length);
 
@@ -62,7 +62,7 @@ public sealed class RandomHelperTests : IDisposable
     }
 
     [Fact]
-    public void RandomTheNumReachesEveryOrderAboutEquallyOften()
+    public void RandomTheNum_reaches_every_order_about_equally_often()
     {
         // Off-by-one shuffles still give permutations, but only some of them or with a skew.
         const int Shuffles = 6000;

@@ -10,7 +10,7 @@ public sealed class SaturatingCountsTests
     private const string Largest = "2147483647";
 
     [Fact]
-    public void CoinsHammersTheLevelAndExperienceStayAtTheirLargestValueWhenPlayAddsMore()
+    public void Coins_hammers_the_level_and_experience_stay_at_their_largest_value_when_play_adds_more()
     {
         var game = new BoardGame(preset: static store =>
         {
@@ -35,7 +35,7 @@ public sealed class SaturatingCountsTests
     }
 
     [Fact]
-    public void ASpentHammerNeverTakesTheCountBelowZero()
+    public void A_spent_hammer_never_takes_the_count_below_zero()
     {
         var game = new BoardGame(preset: static store => store.SetString("DataKey_plusOneHammerCount", "0"));
 

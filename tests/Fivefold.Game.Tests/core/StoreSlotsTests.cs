@@ -18,7 +18,7 @@ public sealed class StoreSlotsTests
     [InlineData(1, "1")]
     [InlineData(-7, "-7")]
     [InlineData(int.MinValue, "-2147483648")]
-    public void AnIntegerReadsAsItsDigitsWhereATextIsWanted(int stored, string text)
+    public void An_integer_reads_as_its_digits_where_a_text_is_wanted(int stored, string text)
     {
         _store.SetInt(Key, stored);
 
@@ -34,7 +34,7 @@ public sealed class StoreSlotsTests
     [InlineData("12.5", 99)]
     [InlineData("twelve", 99)]
     [InlineData("", 99)]
-    public void ATextReadsAsAnIntegerOnlyWhenItIsExactlyAWholeNumber(string stored, int integer)
+    public void A_text_reads_as_an_integer_only_when_it_is_exactly_a_whole_number(string stored, int integer)
     {
         _store.SetString(Key, stored);
 
@@ -43,7 +43,7 @@ public sealed class StoreSlotsTests
     }
 
     [Fact]
-    public void AMissingKeyIsNoTextAndTheFallbackInteger()
+    public void A_missing_key_is_no_text_and_the_fallback_integer()
     {
         Assert.Null(StoreSlots.Text(_store, Key));
         Assert.Equal(99, StoreSlots.Integer(_store, Key, fallback: 99));
@@ -53,7 +53,7 @@ public sealed class StoreSlotsTests
     [InlineData("99999999999", 59)]
     [InlineData("-5", 0)]
     [InlineData("70", 59)]
-    public void AnIntegerOutsideItsRangeIsClampedAndNamedOnce(string stored, int clamped)
+    public void An_integer_outside_its_range_is_clamped_and_named_once(string stored, int clamped)
     {
         _store.SetString(Key, stored);
         using var log = new CapturedLog();

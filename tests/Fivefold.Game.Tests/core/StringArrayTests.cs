@@ -13,7 +13,7 @@ public sealed class StringArrayTests
     public StringArrayTests() => _ = new HeadlessHost(_store);
 
     [Fact]
-    public void AListIsJoinedWithLineFeedsAndSplitBackWithItsEmptyPieces()
+    public void A_list_is_joined_with_line_feeds_and_split_back_with_its_empty_pieces()
     {
         Assert.True(Tool.SetStringArray(Key, ["first", "", "third", ""]));
 
@@ -22,7 +22,7 @@ public sealed class StringArrayTests
     }
 
     [Fact]
-    public void AChosenSeparatorIsUsedBothWays()
+    public void A_chosen_separator_is_used_both_ways()
     {
         Assert.True(Tool.SetStringArray(Key, ',', ["a", "b\nc"]));
 
@@ -32,7 +32,7 @@ public sealed class StringArrayTests
     }
 
     [Fact]
-    public void StoringAnEmptyListFailsAndKeepsTheStoredValue()
+    public void Storing_an_empty_list_fails_and_keeps_the_stored_value()
     {
         Tool.SetStringArray(Key, ["kept"]);
 
@@ -43,7 +43,7 @@ public sealed class StringArrayTests
     }
 
     [Fact]
-    public void AStoredEmptyStringReadsAsOneEmptyPiece()
+    public void A_stored_empty_string_reads_as_one_empty_piece()
     {
         _store.SetString(Key, "");
 
@@ -56,7 +56,7 @@ public sealed class StringArrayTests
     [InlineData(1)]
     [InlineData(0)]
     [InlineData(-1)]
-    public void AMissingKeyGivesTheDefaultArrayOfTheAskedSize(int size)
+    public void A_missing_key_gives_the_default_array_of_the_asked_size(int size)
     {
         var values = Tool.GetStringArray(Key, "0", size);
 

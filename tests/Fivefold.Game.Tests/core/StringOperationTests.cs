@@ -39,7 +39,7 @@ public class StringOperationTests
     [InlineData(Operation.Compare, "45", "54", "-1")]
     [InlineData(Operation.Compare, "54", "45", "1")]
     [InlineData(Operation.Compare, "77", "77", "0")]
-    public void EdgeCases(Operation operation, string num1, string num2, string expected)
+    public void Edge_cases(Operation operation, string num1, string num2, string expected)
     {
         Assert.Equal(expected, Apply(operation, num1, num2));
     }
@@ -50,7 +50,7 @@ public class StringOperationTests
     [InlineData(Operation.Mut)]
     [InlineData(Operation.Des)]
     [InlineData(Operation.Compare)]
-    public void AgreesWithBigIntegerOnRandomOperands(Operation operation)
+    public void Agrees_with_BigInteger_on_random_operands(Operation operation)
     {
         var random = new Random(1000 + (int)operation);
 
@@ -72,7 +72,7 @@ public class StringOperationTests
     [InlineData("0")]
     [InlineData("7")]
     [InlineData("123456789012345678901234567890")]
-    public void DivisionByZeroFailsInsteadOfHanging(string dividend)
+    public void Division_by_zero_fails_instead_of_hanging(string dividend)
     {
         var failure = Assert.Throws<DivideByZeroException>(() => StringOperation.Des(dividend.ToCharArray(), ['0']));
 
@@ -82,7 +82,7 @@ public class StringOperationTests
     [Theory]
     [InlineData("7", "123", "007")]
     [InlineData("123", "7", "007")]
-    public void InitStringPadsTheShorterOperand(string a, string b, string expected)
+    public void InitString_pads_the_shorter_operand(string a, string b, string expected)
     {
         Assert.Equal(expected, new string(StringOperation.InitString(a.ToCharArray(), b.ToCharArray())));
     }
@@ -91,7 +91,7 @@ public class StringOperationTests
     [InlineData("00120", "120")]
     [InlineData("5", "5")]
     [InlineData("000", "")]
-    public void RemoveZeroStripsOnlyLeadingZeros(string digits, string expected)
+    public void RemoveZero_strips_only_leading_zeros(string digits, string expected)
     {
         Assert.Equal(expected, StringOperation.RemoveZero(digits));
     }

@@ -10,7 +10,7 @@ public sealed class WaitToDoSomethingTests
     private readonly HeadlessHost _host = new();
 
     [Fact]
-    public void ANoDelayCallbackRunsOnTheNextFrameNotInsideTheCall()
+    public void A_no_delay_callback_runs_on_the_next_frame_not_inside_the_call()
     {
         int calls = 0;
 
@@ -27,7 +27,7 @@ public sealed class WaitToDoSomethingTests
     [Theory]
     [InlineData(0f)]
     [InlineData(5f)]
-    public void AMissingCallbackEndsQuietly(float delay)
+    public void A_missing_callback_ends_quietly(float delay)
     {
         using var log = new CapturedLog();
 
@@ -39,7 +39,7 @@ public sealed class WaitToDoSomethingTests
     }
 
     [Fact]
-    public void AWaitStartedBeforeASceneLoadStillRuns()
+    public void A_wait_started_before_a_scene_load_still_runs()
     {
         var waiter = WaitToDoSomething.Instance;
         bool ran = false;
@@ -53,7 +53,7 @@ public sealed class WaitToDoSomethingTests
     }
 
     [Fact]
-    public void TheSameWaitNotStartedRunsOnlyWhenTheCallerStartsIt()
+    public void The_same_wait_not_started_runs_only_when_the_caller_starts_it()
     {
         var waiter = WaitToDoSomething.Instance;
         int calls = 0;

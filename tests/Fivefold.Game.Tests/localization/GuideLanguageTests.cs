@@ -17,7 +17,7 @@ public sealed class GuideLanguageTests
     private const string German = "Tippe auf zwei oder mehr gleiche Würfel nebeneinander, um sie zu verbinden!";
 
     [Fact]
-    public void WithGermanChosenTheGuidePanelsShowTheirGermanTexts()
+    public void With_German_chosen_the_guide_panels_show_their_German_texts()
     {
         var table = new ExcelManager
         {

@@ -35,7 +35,7 @@ public sealed class LanguageLookupTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Texts))]
-    public void ATextIsLookedUpByItsEnglishKeyInTheCurrentLanguage(LanguageType language, string key, string expected)
+    public void A_text_is_looked_up_by_its_English_key_in_the_current_language(LanguageType language, string key, string expected)
     {
         _game.NewRun();
         LanguageTableFixture.Manager.SetLanguage((int)language);
@@ -45,7 +45,7 @@ public sealed class LanguageLookupTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Fills))]
-    public void APlaceholderFillReplacesTheFirstStarAndNeverLosesTheValue(LanguageType language, string key, string value, string expected)
+    public void A_placeholder_fill_replaces_the_first_star_and_never_loses_the_value(LanguageType language, string key, string value, string expected)
     {
         _game.NewRun();
         LanguageTableFixture.Manager.SetLanguage((int)language);
@@ -54,7 +54,7 @@ public sealed class LanguageLookupTests : IDisposable
     }
 
     [Fact]
-    public void SwitchingTheLanguageStoresItTellsTheScreensOnceAndSetsTheShapingLanguage()
+    public void Switching_the_language_stores_it_tells_the_screens_once_and_sets_the_shaping_language()
     {
         _game.NewRun();
         int told = 0;
@@ -69,7 +69,7 @@ public sealed class LanguageLookupTests : IDisposable
     }
 
     [Fact]
-    public void TheStoredLanguageIsReadOnTheNextRunWithoutBeingSetAgain()
+    public void The_stored_language_is_read_on_the_next_run_without_being_set_again()
     {
         _game.NewRun();
         LanguageTableFixture.Manager.SetLanguage((int)LanguageType.De);
@@ -88,7 +88,7 @@ public sealed class LanguageLookupTests : IDisposable
     [InlineData(18)]
     [InlineData(-1)]
     [InlineData(null)]
-    public void AStoredValueThatIsNoLanguageReadsAsEnglishAndIsReportedOnce(int? stored)
+    public void A_stored_value_that_is_no_language_reads_as_English_and_is_reported_once(int? stored)
     {
         if (stored is int number)
             _game.Store.SetInt(LanguageManager.LanguageStorageKey, number);
@@ -106,7 +106,7 @@ public sealed class LanguageLookupTests : IDisposable
     [Theory]
     [InlineData("12")]
     [InlineData("\"12\"")]
-    public void ALanguageStoredAsTheTextOfItsNumberIsThatLanguage(string stored)
+    public void A_language_stored_as_the_text_of_its_number_is_that_language(string stored)
     {
         _game.Store.SetString(LanguageManager.LanguageStorageKey, stored);
         _game.NewRun();
@@ -118,7 +118,7 @@ public sealed class LanguageLookupTests : IDisposable
     }
 
     [Fact]
-    public void AskingForALanguageThatDoesNotExistSwitchesToEnglish()
+    public void Asking_for_a_language_that_does_not_exist_switches_to_English()
     {
         _game.NewRun();
         LanguageTableFixture.Manager.SetLanguage((int)LanguageType.De);
@@ -134,7 +134,7 @@ public sealed class LanguageLookupTests : IDisposable
     [InlineData(LanguageType.Vi, "P1/Coin", "Imgs/Vi/P1/Coin")]
     [InlineData(LanguageType.De, "P1/Coin", "Imgs/En/P1/Coin")]
     [InlineData(LanguageType.Vi, "P2/Bg_001", null)]
-    public void APictureComesFromTheLanguagesFolderElseFromTheEnglishOne(LanguageType language, string key, string? expected)
+    public void A_picture_comes_from_the_language_s_folder_else_from_the_English_one(LanguageType language, string key, string? expected)
     {
         _game.NewRun(register: resources =>
         {
@@ -151,7 +151,7 @@ public sealed class LanguageLookupTests : IDisposable
     [InlineData("P2/Coin")]
     [InlineData("P1/Bg_001")]
     [InlineData("P2/Bg_001")]
-    public void EveryPictureTheRewardLayerAsksForIsInTheCatalogForEveryLanguage(string key)
+    public void Every_picture_the_reward_layer_asks_for_is_in_the_catalog_for_every_language(string key)
     {
         _game.NewRun(register: SpriteCatalog.RegisterPlaceholders);
 
@@ -166,7 +166,7 @@ public sealed class LanguageLookupTests : IDisposable
     [InlineData(null)]
     [InlineData("not a table")]
     [InlineData("{\"_dataArray\":[{\"Items\":[]}]}")]
-    public void WithoutAReadableTableEveryTextShowsItsKey(string? table)
+    public void Without_a_readable_table_every_text_shows_its_key(string? table)
     {
         if (table is null)
             _game.NewRunWithoutTable();

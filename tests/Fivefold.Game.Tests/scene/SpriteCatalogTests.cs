@@ -7,7 +7,7 @@ namespace Fivefold.Game.Tests.Scene;
 public class SpriteCatalogTests
 {
     [Fact]
-    public void EveryNameIsListedOnce()
+    public void Every_name_is_listed_once()
     {
         var names = SpriteCatalog.All.Select(entry => entry.Name).ToList();
 
@@ -31,7 +31,7 @@ public class SpriteCatalogTests
     [InlineData(17, 0, 1, 0, 0)]
     [InlineData(18, 0, 0, 1, 0)]
     [InlineData(19, 1, 0, 0, 0)]
-    public void ExitsListsFollowTheExitsTable(int index, int left, int up, int right, int down)
+    public void Exits_lists_follow_the_exits_table(int index, int left, int up, int right, int down)
     {
         Assert.Equal((left, up, right, down), SpriteCatalog.ExitsOfIndex(index));
         Assert.Equal("pathway_" + index, SpriteCatalog.PathWayNames[index]);
@@ -40,7 +40,7 @@ public class SpriteCatalogTests
     }
 
     [Fact]
-    public void ExitsListsHoldTwentySpritesWithEveryExitShapeOnceAndFillersAsNone()
+    public void Exits_lists_hold_twenty_sprites_with_every_exit_shape_once_and_fillers_as_none()
     {
         Assert.All(new[] { SpriteCatalog.PathWayNames, SpriteCatalog.PathWay0Names, SpriteCatalog.WbgNames }, list => Assert.Equal(20, list.Count));
         var shapes = new[] { 0 }.Concat(Enumerable.Range(5, 15)).Select(SpriteCatalog.ExitsOfIndex).ToList();
@@ -49,7 +49,7 @@ public class SpriteCatalogTests
     }
 
     [Fact]
-    public void EverySkinHasACubeFacePerLevelThatFillsMostOfACell()
+    public void Every_skin_has_a_cube_face_per_level_that_fills_most_of_a_cell()
     {
         foreach (string prefix in SpriteCatalog.SkinPrefixes)
         {
@@ -64,7 +64,7 @@ public class SpriteCatalogTests
     }
 
     [Fact]
-    public void ConnectorsAndHighlightTilesSpanExactlyOneCellAtTheirDrawnScale()
+    public void Connectors_and_highlight_tiles_span_exactly_one_cell_at_their_drawn_scale()
     {
         foreach (string name in SpriteCatalog.PathWayNames.Concat(SpriteCatalog.PathWay0Names))
             Assert.Equal(1f, Single(name).WorldSize.X * 0.76f * 0.9f, 3);
@@ -73,7 +73,7 @@ public class SpriteCatalogTests
     }
 
     [Fact]
-    public void BackdropCoversTheCameraViewAndTheFrameSlicesIntoNine()
+    public void Backdrop_covers_the_camera_view_and_the_frame_slices_into_nine()
     {
         var backdrop = Single(SpriteCatalog.Backdrop);
         Assert.Equal(11f, backdrop.WorldSize.Y, 1);
@@ -84,7 +84,7 @@ public class SpriteCatalogTests
     }
 
     [Fact]
-    public void PlaceholdersAreRegisteredUnderTheirFoldersWithTheirSizesAndNoTexture()
+    public void Placeholders_are_registered_under_their_folders_with_their_sizes_and_no_texture()
     {
         var library = new ResourceLibrary();
 

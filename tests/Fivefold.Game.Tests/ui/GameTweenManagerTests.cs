@@ -42,7 +42,7 @@ public sealed class GameTweenManagerTests
 
     [Theory]
     [MemberData(nameof(Registries))]
-    public void ClearingKillsTheLiveTweensWhereTheyAreWithoutTheirCompletionAndEmptiesTheList(string copy)
+    public void Clearing_kills_the_live_tweens_where_they_are_without_their_completion_and_empties_the_list(string copy)
     {
         var registry = For(copy);
         bool finished = false;
@@ -67,7 +67,7 @@ public sealed class GameTweenManagerTests
 
     [Theory]
     [MemberData(nameof(Registries))]
-    public void PausingHoldsEveryListedTweenUntilResumed(string copy)
+    public void Pausing_holds_every_listed_tween_until_resumed(string copy)
     {
         var registry = For(copy);
         var move = _cube.TweenLocalMove(new Vector3(10f, 0f, 0f), 1f);
@@ -91,7 +91,7 @@ public sealed class GameTweenManagerTests
 
     [Theory]
     [MemberData(nameof(Registries))]
-    public void PruningDropsOnlyTheEntriesThatHoldNoLiveTween(string copy)
+    public void Pruning_drops_only_the_entries_that_hold_no_live_tween(string copy)
     {
         var registry = For(copy);
         var done = _cube.TweenScale(2f, 0.1f);
@@ -109,7 +109,7 @@ public sealed class GameTweenManagerTests
 
     [Theory]
     [MemberData(nameof(Registries))]
-    public void RemovingTakesOutTheFirstCopyOnly(string copy)
+    public void Removing_takes_out_the_first_copy_only(string copy)
     {
         var registry = For(copy);
         var tween = _cube.TweenScale(2f, 1f);
@@ -123,7 +123,7 @@ public sealed class GameTweenManagerTests
     }
 
     [Fact]
-    public void TheTwoRegistriesAreSeparate()
+    public void The_two_registries_are_separate()
     {
         var tween = _cube.TweenScale(2f, 1f);
         GameTweens.AddTween(tween);

@@ -22,7 +22,7 @@ public sealed class PoolTests
     private World World => _host.World;
 
     [Fact]
-    public void FillingMakesInactiveCopiesAtTheSceneRoot()
+    public void Filling_makes_inactive_copies_at_the_scene_root()
     {
         var pools = AddPools(new BasePool { TYPE = PoolType.Cube, TEMPLATE = Template("Cube"), INIT_COUNT = 3 });
 
@@ -39,7 +39,7 @@ public sealed class PoolTests
     }
 
     [Fact]
-    public void AnEmptyPoolHandsOutANewActiveCopyAndTakesItBackInactive()
+    public void An_empty_pool_hands_out_a_new_active_copy_and_takes_it_back_inactive()
     {
         var pools = AddPools(new BasePool { TYPE = PoolType.Coin, TEMPLATE = Template("Coin"), INIT_COUNT = 0 });
 
@@ -57,7 +57,7 @@ public sealed class PoolTests
     }
 
     [Fact]
-    public void ObjectsComeBackOutInTheOrderTheyWentIn()
+    public void Objects_come_back_out_in_the_order_they_went_in()
     {
         var pools = AddPools(new BasePool { TYPE = PoolType.hammer, TEMPLATE = Template("Hammer"), INIT_COUNT = 0 });
         var a = pools.GetInPool(PoolType.hammer);
@@ -72,7 +72,7 @@ public sealed class PoolTests
     }
 
     [Fact]
-    public void ARepeatedPoolTypeStopsTheFillingThereAndKeepsTheEarlierPools()
+    public void A_repeated_pool_type_stops_the_filling_there_and_keeps_the_earlier_pools()
     {
         var pools = AddPools(
             new BasePool { TYPE = PoolType.Cube, TEMPLATE = Template("Cube"), INIT_COUNT = 2 },
@@ -86,7 +86,7 @@ public sealed class PoolTests
     }
 
     [Fact]
-    public void ThePoolComponentAndItsObjectsInUseSurviveASceneLoad()
+    public void The_pool_component_and_its_objects_in_use_survive_a_scene_load()
     {
         var pools = AddPools(new BasePool { TYPE = PoolType.Cube, TEMPLATE = Template("Cube"), INIT_COUNT = 1 });
         int pooled = pools.AllQueue[PoolType.Cube].Count;
@@ -99,7 +99,7 @@ public sealed class PoolTests
     }
 
     [Fact]
-    public void TheClassLevelPoolLeavesActiveStateAndParentAsTheyAre()
+    public void The_class_level_pool_leaves_active_state_and_parent_as_they_are()
     {
         var template = Template("Boom");
         template.SetActive(false);
@@ -120,7 +120,7 @@ public sealed class PoolTests
     }
 
     [Fact]
-    public void TheClassLevelPoolMakesACopyWhenEmptyAndARegistrationStartsAFreshQueue()
+    public void The_class_level_pool_makes_a_copy_when_empty_and_a_registration_starts_a_fresh_queue()
     {
         GamePool.Register(PoolType.BigBoom, Template("BigBoom"), 0);
 

@@ -24,7 +24,7 @@ public sealed class PopUpActionTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AskingForTheStateThePopupIsInChangesNothing(bool open)
+    public void Asking_for_the_state_the_popup_is_in_changes_nothing(bool open)
     {
         _popup.SetActive(open);
 
@@ -37,7 +37,7 @@ public sealed class PopUpActionTests
     }
 
     [Fact]
-    public void OpeningShowsThePopupAtOnceAndGrowsItFromHalfSize()
+    public void Opening_shows_the_popup_at_once_and_grows_it_from_half_size()
     {
         _popup.SetActive(false);
 
@@ -50,7 +50,7 @@ public sealed class PopUpActionTests
     }
 
     [Fact]
-    public void ClosingKeepsThePopupShownWhileItShrinksThenHidesIt()
+    public void Closing_keeps_the_popup_shown_while_it_shrinks_then_hides_it()
     {
         CATool.PopUpAction(false, _popup, 1f);
         _host.Step();
@@ -65,7 +65,7 @@ public sealed class PopUpActionTests
     }
 
     [Fact]
-    public void AClosedPopupOpensAgainToFullSize()
+    public void A_closed_popup_opens_again_to_full_size()
     {
         CATool.PopUpAction(false, _popup, 1f);
         _host.Advance(1f);

@@ -20,7 +20,7 @@ public sealed class SingletonTests
     private World World => _host.World;
 
     [Fact]
-    public void ASingletonAlreadyInTheSceneIsTheInstanceAndNothingIsCreated()
+    public void A_singleton_already_in_the_scene_is_the_instance_and_nothing_is_created()
     {
         var placed = World.CreateObject("Canvas").AddComponent<SceneService>();
         int roots = World.Roots.Count;
@@ -32,7 +32,7 @@ public sealed class SingletonTests
     }
 
     [Fact]
-    public void WithoutOneInTheSceneASingletonMakesOneObjectNamedWithTheFullTypeName()
+    public void Without_one_in_the_scene_a_singleton_makes_one_object_named_with_the_full_type_name()
     {
         var first = SceneService.Instance;
         var second = SceneService.Instance;
@@ -44,7 +44,7 @@ public sealed class SingletonTests
     }
 
     [Fact]
-    public void ASingletonLivesAndDiesWithItsScene()
+    public void A_singleton_lives_and_dies_with_its_scene()
     {
         var first = SceneService.Instance;
 
@@ -58,7 +58,7 @@ public sealed class SingletonTests
     }
 
     [Fact]
-    public void RemovingASingletonDestroysItsObject()
+    public void Removing_a_singleton_destroys_its_object()
     {
         var first = SceneService.Instance;
 
@@ -70,7 +70,7 @@ public sealed class SingletonTests
     }
 
     [Fact]
-    public void AKeptSingletonIsOneObjectNamedWithTheShortTypeNameThatSurvivesSceneLoads()
+    public void A_kept_singleton_is_one_object_named_with_the_short_type_name_that_survives_scene_loads()
     {
         var first = KeptService.Instance;
         Assert.Same(first, KeptService.Instance);
@@ -83,7 +83,7 @@ public sealed class SingletonTests
     }
 
     [Fact]
-    public void ASecondFrameworkRootRemovesItselfAtOnceAndTheFirstStays()
+    public void A_second_framework_root_removes_itself_at_once_and_the_first_stays()
     {
         var first = World.CreateObject("GameManager");
         first.AddComponent<BrivoToolUtil>();
@@ -104,7 +104,7 @@ public sealed class SingletonTests
     }
 
     [Fact]
-    public void ANewRunKeepsItsOwnFrameworkRoot()
+    public void A_new_run_keeps_its_own_framework_root()
     {
         World.CreateObject("GameManager").AddComponent<BrivoToolUtil>();
 

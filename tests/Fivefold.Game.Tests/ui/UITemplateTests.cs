@@ -35,7 +35,7 @@ public sealed class UITemplateTests
     }
 
     [Fact]
-    public void ShowingGrowsTheContentFromHalfSizeEveryTime()
+    public void Showing_grows_the_content_from_half_size_every_time()
     {
         _host.Advance(1f);
         Assert.Equal(Vector3.One, _content.LocalScale);
@@ -49,7 +49,7 @@ public sealed class UITemplateTests
     }
 
     [Fact]
-    public void TheCloseButtonSoundsShrinksTheContentAndThenHidesThePanel()
+    public void The_close_button_sounds_shrinks_the_content_and_then_hides_the_panel()
     {
         _host.Advance(1f);
 
@@ -64,7 +64,7 @@ public sealed class UITemplateTests
     }
 
     [Fact]
-    public void ReopeningAPanelDoesNotAddASecondCloseHandler()
+    public void Reopening_a_panel_does_not_add_a_second_close_handler()
     {
         _close.Press();
         _host.Advance(1f);
@@ -75,7 +75,7 @@ public sealed class UITemplateTests
     }
 
     [Fact]
-    public void TheCloseSoundPlaysWhileTheGamesEffectsAreOff()
+    public void The_close_sound_plays_while_the_game_s_effects_are_off()
     {
         GameMusic.Instance.SetEffectMusicSwitch(false);
 
