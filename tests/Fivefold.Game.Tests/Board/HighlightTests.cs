@@ -4,7 +4,7 @@ using Fivefold.Game.Tests.Support;
 using GameInfo;
 using static Fivefold.Game.Tests.Support.BoardGame;
 
-namespace Fivefold.Game.Tests.board;
+namespace Fivefold.Game.Tests.Board;
 
 public sealed class HighlightTests
 {

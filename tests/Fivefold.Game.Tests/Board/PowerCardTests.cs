@@ -3,7 +3,7 @@ using GameInfo;
 using ToolUtil;
 using static Fivefold.Game.Tests.Support.BoardGame;
 
-namespace Fivefold.Game.Tests.board;
+namespace Fivefold.Game.Tests.Board;
 
 public sealed class PowerCardTests
 {

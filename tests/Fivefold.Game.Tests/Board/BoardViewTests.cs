@@ -6,7 +6,7 @@ using GameInfo;
 using PlayerInfo;
 using static Fivefold.Game.Tests.Support.BoardGame;
 
-namespace Fivefold.Game.Tests.board;
+namespace Fivefold.Game.Tests.Board;
 
 public sealed class BoardViewTests
 {

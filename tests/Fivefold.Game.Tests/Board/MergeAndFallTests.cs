@@ -6,7 +6,7 @@ using PlayerInfo;
 using ToolUtil;
 using static Fivefold.Game.Tests.Support.BoardGame;
 
-namespace Fivefold.Game.Tests.board;
+namespace Fivefold.Game.Tests.Board;
 
 public sealed class MergeAndFallTests
 {

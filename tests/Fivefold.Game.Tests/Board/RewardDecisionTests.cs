@@ -1,6 +1,6 @@
 using ToolUtil;
 
-namespace Fivefold.Game.Tests.board;
+namespace Fivefold.Game.Tests.Board;
 
 public sealed class RewardDecisionTests
 {
