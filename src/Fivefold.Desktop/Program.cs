@@ -1,4 +1,5 @@
 using Fivefold.Desktop.App;
+using Fivefold.Desktop.Soak;
 using Fivefold.Desktop.Window;
 using Fivefold.Engine.Diagnostics;
 using Fivefold.Engine.Randomness;
@@ -30,17 +31,23 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
-        if (options.Headless && options.ScriptPath is null && options.BotMoves is null && !options.ListPaths)
+        if (options.Headless && options.ScriptPath is null && options.BotMoves is null && options.SoakMoves is null && !options.ListPaths)
         {
             Console.Error.WriteLine("fivefold: --headless needs --script FILE, --bot MOVES or --list-paths");
             return UsageExitCode;
         }
 
+        using var soakFolder = options.SoakMoves is null ? null : SoakFolder.Create();
+        if (soakFolder is not null)
+            options = options with { DataDirectory = soakFolder.Path };
         using var logs = new LogSinks(Console.Error);
         using var fatal = new FatalErrorHandler(logs, Console.Error);
         try
         {
-            return Run(options, logs);
+            int code = Run(options, logs);
+            if (code == 0)
+                soakFolder?.Passed();
+            return code;
         }
         catch (StartupFailureException e)
         {
@@ -89,6 +96,6 @@ public static class Program
             : options.Headless
                 ? HeadlessSession.Run(options, store, script, wallClock, Console.Out)
                 : WindowSession.Run(options, store, script, wallClock, Console.Out);
-        return code == 0 && logs.ErrorCount > 0 && options.BotMoves is not null ? 1 : code;
+        return code == 0 && logs.ErrorCount > 0 && (options.BotMoves ?? options.SoakMoves) is not null ? 1 : code;
     }
 }

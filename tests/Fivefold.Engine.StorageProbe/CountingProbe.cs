@@ -17,7 +17,7 @@ public static class CountingProbe
     /// <summary>Continues from the stored counter and prints each number once its save has returned.</summary>
     public static int Run(string databasePath)
     {
-        ExitWhenParentGoesAway();
+        ParentWatch.ExitWhenParentGoesAway();
         using var store = SqliteKeyValueStore.Open(databasePath);
         for (var counter = store.GetInt(CounterKey) + 1; ; counter++)
         {
@@ -28,13 +28,4 @@ public static class CountingProbe
             Console.WriteLine(counter.ToString(CultureInfo.InvariantCulture));
         }
     }
-
-    // A test that dies without killing the probe closes its stdin; never loop on unattended.
-    private static void ExitWhenParentGoesAway() =>
-        new Thread(() =>
-        {
-            Console.In.ReadToEnd();
-            Environment.Exit(0);
-        })
-        { IsBackground = true }.Start();
 }

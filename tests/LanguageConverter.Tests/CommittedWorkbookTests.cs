@@ -61,7 +61,7 @@ public sealed class CommittedWorkbookTests : IDisposable
     }
 
     [Fact]
-    public void EveryRowHasATextInEachOfThe18LanguagesAndItsOwnKey()
+    public void Every_row_has_a_text_in_each_of_the_18_languages_and_its_own_key()
     {
         Assert.All(_rows, row =>
         {
@@ -72,14 +72,14 @@ public sealed class CommittedWorkbookTests : IDisposable
     }
 
     [Fact]
-    public void EveryShownTextIsAKeyWordForWord()
+    public void Every_shown_text_is_a_key_word_for_word()
     {
         var keys = _rows.Select(r => r.Items[0]).ToHashSet(StringComparer.Ordinal);
         Assert.All(ShownTexts, text => Assert.Contains(text, keys));
     }
 
     [Fact]
-    public void TranslationsKeepTheKeysPlaceholdersAndTags()
+    public void Translations_keep_the_key_s_placeholders_and_tags()
     {
         foreach (var row in _rows)
         {
@@ -93,7 +93,7 @@ public sealed class CommittedWorkbookTests : IDisposable
     }
 
     [Fact]
-    public void TheNoBreakRowsKeepTheirLinesWhole()
+    public void The_no_break_rows_keep_their_lines_whole()
     {
         var noBreak = _rows.Where(r => r.Items[0].Contains(NoBreakSpace, StringComparison.Ordinal)).ToList();
         Assert.Equal(2, noBreak.Count);

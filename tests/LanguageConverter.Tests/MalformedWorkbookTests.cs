@@ -51,7 +51,7 @@ public sealed class MalformedWorkbookTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void TheBuildStopsWithTheFileSheetAndCellAndTheOldTableStays(string workbook, string? cell, string wording)
+    public void The_build_stops_with_the_file_sheet_and_cell_and_the_old_table_stays(string workbook, string? cell, string wording)
     {
         Workbooks[workbook](_folder.Workbook);
         Directory.CreateDirectory(Path.GetDirectoryName(_folder.Table)!);
@@ -69,7 +69,7 @@ public sealed class MalformedWorkbookTests : IDisposable
     }
 
     [Fact]
-    public void AMissingWorkbookIsNamedAndNoTableIsWritten()
+    public void A_missing_workbook_is_named_and_no_table_is_written()
     {
         var (code, _, errors) = _folder.Convert(Path.Combine(_folder.Path, "absent.xlsx"));
 

@@ -8,7 +8,7 @@ public sealed class WellFormedWorkbookTests : IDisposable
     private readonly ConversionFolder _folder = new();
 
     [Fact]
-    public void RowsKeepSheetOrderAndEveryKindOfTextCellReadsAsText()
+    public void Rows_keep_sheet_order_and_every_kind_of_text_cell_reads_as_text()
     {
         object?[] inline = [new Inline("Close"), .. TestWorkbook.Row("Close")[1..]];
         object?[] formatted = [new Runs("Reach ", "Level *"), .. TestWorkbook.Row("Reach Level *")[1..]];
@@ -22,7 +22,7 @@ public sealed class WellFormedWorkbookTests : IDisposable
     }
 
     [Fact]
-    public void AHeaderAloneMakesAnEmptyTable()
+    public void A_header_alone_makes_an_empty_table()
     {
         TestWorkbook.Write(_folder.Workbook, TestWorkbook.Header);
 

@@ -6,18 +6,22 @@ using Fivefold.Engine.Randomness;
 using Fivefold.Engine.Rendering;
 using Fivefold.Engine.UI;
 using Fivefold.Game.Scene.Hud;
+using Fivefold.Services.AdNetwork;
 
 namespace Fivefold.Desktop.App;
 
 /// <summary>
 /// Plays random legal taps through the pointer path, closes the celebration and game-over popups
-/// as a player would (a lost board is replayed), and checks the board after every settle.
-/// Reports one summary line.
+/// as a player would (a lost board is replayed), watches a rewarded ad to its reward before
+/// closing it, and checks the board after every settle. Reports one summary line.
 /// </summary>
 public sealed class BotRunner(HeadlessHost host, RandomSource random, float frameSeconds)
 {
-    /// <summary>Game seconds a tap may take to settle before the bot calls it stuck (a lost board takes a replay, the guide six seconds).</summary>
+    /// <summary>Game seconds a tap may take to settle before the bot calls it stuck (a lost board takes a replay, the guide six seconds); an ad on screen holds this back.</summary>
     private const float SettleLimitSeconds = 12f;
+
+    /// <summary>Game seconds ads may hold the board after one tap: several watched one after another, never one that stays.</summary>
+    private const float AdLimitSeconds = 120f;
 
     private const string AdOverlayClose = "AdOverlay/Card/Close";
 
@@ -32,18 +36,23 @@ public sealed class BotRunner(HeadlessHost host, RandomSource random, float fram
             $"bot: {Moves} moves on {Boards} boards, {GameSeconds:F0} s of game time in {WallSeconds:F2} s, {MovesPerSecond:F0} moves/s, {(Failure is null ? "board invariants held" : "FAILED: " + Failure)}");
     }
 
+    private int _played;
+
+    /// <summary>Runs after every settle whose board held, with the moves played so far.</summary>
+    public Action<int>? Settled { get; init; }
+
     public Result Play(int moves)
     {
         var clock = Stopwatch.StartNew();
-        int played = 0;
+        _played = 0;
         int boards = 0;
         object? board = null;
         int swallowed = 0;
         host.StepWith(Vector2.Zero, false, frameSeconds);
-        while (played < moves)
+        while (_played < moves)
         {
             if (WaitUntilReady() is { } failure)
-                return Finish(played, boards, clock, failure);
+                return Finish(boards, clock, failure);
             // A new board replaces the grid list itself.
             if (!ReferenceEquals(board, GameView.GameData_CubeList))
             {
@@ -56,43 +65,54 @@ public sealed class BotRunner(HeadlessHost host, RandomSource random, float fram
             // A tap on a group always blocks taps; if it did not, something lay over the board.
             if (!TouchEvent.CanClick)
             {
-                played++;
+                _played++;
                 swallowed = 0;
             }
             else if (++swallowed > SwallowedTapLimit)
             {
-                return Finish(played, boards, clock, $"{SwallowedTapLimit} taps in a row never reached the board");
+                return Finish(boards, clock, $"{SwallowedTapLimit} taps in a row never reached the board");
             }
             else
             {
                 AnswerOverlays();
             }
         }
-        return Finish(played, boards, clock, WaitUntilReady());
+        return Finish(boards, clock, WaitUntilReady());
     }
 
     /// <summary>Runs frames until the board takes taps and has a move, then checks it.</summary>
     private string? WaitUntilReady()
     {
         double deadline = host.World.Clock.Time + SettleLimitSeconds;
+        double adDeadline = host.World.Clock.Time + AdLimitSeconds;
         while (!(TouchEvent.CanClick && GameManager.GameStart && GameControl.instance!.GameTotalPass.Count > 0))
         {
-            if (host.World.Clock.Time > deadline)
+            // An ad takes its own watch time; one that never lets go is as stuck as the board.
+            if (Overlay() is { IsShowing: true } && host.World.Clock.Time < adDeadline)
+                deadline = host.World.Clock.Time + SettleLimitSeconds;
+            else if (host.World.Clock.Time > deadline)
                 return $"the board did not take taps again within {SettleLimitSeconds} s";
             AnswerOverlays();
             host.StepWith(Vector2.Zero, false, frameSeconds);
         }
-        return BoardInvariants.Check();
+        var broken = BoardInvariants.Check();
+        if (broken is null)
+            Settled?.Invoke(_played);
+        return broken;
     }
 
-    /// <summary>Closes what a player would close to go on playing: a celebration, a lost board, an ad.</summary>
+    /// <summary>Closes what a player would close to go on playing: a celebration, a lost board, an ad (a rewarded one once it has paid).</summary>
     private void AnswerOverlays()
     {
         if (HudPopupCloser.CloseOne(host.World))
             return;
-        if (host.World.FindByPath(AdOverlayClose)?.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true } close)
+        if (Overlay() is { IsShowing: true } overlay
+            && (overlay.Mode != AdOverlayMode.Rewarded || overlay.RewardEarned)
+            && host.World.FindByPath(AdOverlayClose)?.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true } close)
             close.Press();
     }
+
+    private AdOverlay? Overlay() => host.World.FindByPath(AdOverlay.RootName)?.GetComponent<AdOverlay>();
 
     private void Tap(Vector2 cell)
     {
@@ -103,6 +123,6 @@ public sealed class BotRunner(HeadlessHost host, RandomSource random, float fram
         host.StepWith(point, false, frameSeconds);
     }
 
-    private Result Finish(int played, int boards, Stopwatch clock, string? failure) =>
-        new(played, boards, host.World.Clock.Time, clock.Elapsed.TotalSeconds, failure);
+    private Result Finish(int boards, Stopwatch clock, string? failure) =>
+        new(_played, boards, host.World.Clock.Time, clock.Elapsed.TotalSeconds, failure);
 }

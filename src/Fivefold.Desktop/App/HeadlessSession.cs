@@ -1,3 +1,4 @@
+using Fivefold.Desktop.Soak;
 using Fivefold.Engine.Hosting;
 using Fivefold.Engine.Randomness;
 using Fivefold.Engine.Resources;
@@ -14,6 +15,8 @@ public static class HeadlessSession
     public static int Run(LaunchOptions options, IKeyValueStore store, List<ScriptCommand>? script, ShiftableClock wallClock, TextWriter output)
     {
         var host = CreateHost(options, store);
+        if (options.SoakMoves is int soakMoves)
+            return SoakRun.Run(host, options, GameStorage.DataFolder(options), soakMoves, output);
         if (options.BotMoves is int moves)
         {
             var bot = new BotRunner(host, new RandomSource(GameRandom.Source.NextInclusive(0, int.MaxValue - 1)), options.BotStep);

@@ -27,6 +27,9 @@ public sealed record LaunchOptions
 
     public int? BotMoves { get; init; }
 
+    /// <summary>Bot moves of a soak: the reward layer on, in a fresh temporary data folder, with the balances, stored values and memory watched.</summary>
+    public int? SoakMoves { get; init; }
+
     /// <summary>Game seconds per bot frame; larger steps play faster than the animations would.</summary>
     public float BotStep { get; init; } = 1f / 60f;
 
@@ -62,6 +65,9 @@ public sealed record LaunchOptions
           --list-paths          after the script (if any), print every pressable button's path, then exit
           --bot MOVES           (headless) play MOVES random legal taps and check the board
           --bot-step SECONDS    game seconds per bot frame, 0.001 to 1 (default 0.0167)
+          --soak MOVES          (headless) play MOVES bot moves with the reward layer on in a temporary
+                                data folder, check the balances and stored values after every move and
+                                print the memory every 100000 moves
           --platform-check      show the diagnostic screen instead of the game
           --bench               measure frame costs and allocations, then exit
           --size WxH            open the window at this fixed size
@@ -101,6 +107,7 @@ public static class CommandLine
                 "--script" => options with { ScriptPath = PathValue(args, ref i, "a file") },
                 "--preset" => options with { PresetPath = PathValue(args, ref i, "a file") },
                 "--bot" => options with { BotMoves = Integer(arg, Value(args, ref i), 1) },
+                "--soak" => options with { SoakMoves = Integer(arg, Value(args, ref i), 1), Headless = true },
                 "--bot-step" => options with { BotStep = Seconds(arg, Value(args, ref i)) },
                 "--size" => options with { WindowSize = Size(arg, Value(args, ref i)) },
                 "--services" => options with { ServicesPath = PathValue(args, ref i, "a file") },
@@ -111,6 +118,10 @@ public static class CommandLine
                 _ => throw new UsageException($"unknown option '{arg}'"),
             };
         }
+        if (options.SoakMoves is not null
+            && (options.BotMoves is not null || options.ScriptPath is not null || options.ListPaths || options.Benchmark || options.PlatformCheck
+                || options.DataDirectory is not null || options.PresetPath is not null || options.WindowSize is not null || options.HiddenWindow))
+            throw new UsageException("--soak plays on its own in a fresh temporary data folder: it cannot be combined with --bot, --script, --list-paths, --bench, --platform-check, --data-dir, --preset, --size or --hidden");
         if (options.BotMoves is not null && !options.Headless)
             throw new UsageException("--bot runs headless: add --headless");
         if (options.BotMoves is not null && options.ScriptPath is not null)

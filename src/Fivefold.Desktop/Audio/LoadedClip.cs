@@ -98,7 +98,7 @@ internal sealed class LoadedClip : IDisposable
                 Raylib.SetSoundVolume(slot.Sound, volume);
         }
 
-        public void Stop()
+        public void StopPlaying()
         {
             if (OwnsSlot)
                 Raylib.StopSound(slot.Sound);

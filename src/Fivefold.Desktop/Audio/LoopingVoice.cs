@@ -53,7 +53,7 @@ internal sealed unsafe class LoopingVoice : IAudioVoice, IDisposable
             Raylib.SetMusicVolume(_music, volume);
     }
 
-    public void Stop()
+    public void StopPlaying()
     {
         if (_stopped)
             return;

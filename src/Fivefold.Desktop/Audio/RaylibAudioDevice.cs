@@ -33,14 +33,14 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public bool IsReady => _silent is null && !_disposed;
 
-    public IAudioVoice Play(AudioClip clip, float volume, bool loop)
+    public IAudioVoice Play(AudioClip clip, float volume, bool looping)
     {
         ArgumentNullException.ThrowIfNull(clip);
         if (_silent is not null)
-            return _silent.Play(clip, volume, loop);
+            return _silent.Play(clip, volume, looping);
         if (_disposed)
             return FinishedVoice.Instance;
-        if (loop)
+        if (looping)
             return StartLoop(clip, volume);
         var loaded = LoadedClipOf(clip);
         return loaded is null ? FinishedVoice.Instance : loaded.Play(volume);
@@ -115,7 +115,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         {
         }
 
-        public void Stop()
+        public void StopPlaying()
         {
         }
     }

@@ -105,7 +105,7 @@ public sealed class WindowHost : IDisposable
             RaylibKeyboard.Read(_keys);
             loop.World.Screen.Resize(viewport.Width, viewport.Height);
             renderer.Viewport = viewport;
-            loop.Tick(input.DeltaSeconds ?? Raylib.GetFrameTime(), input.Pointer, input.Held, _keys, input.Back);
+            loop.Tick(input.DeltaSeconds ?? Raylib.GetFrameTime(), input.PointerPosition, input.Held, _keys, input.Back);
             AfterDraw?.Invoke();
         }
         Raylib.EndDrawing();

@@ -52,7 +52,7 @@ public sealed class AudioSource : Behaviour
 
     public void Stop()
     {
-        _voice?.Stop();
+        _voice?.StopPlaying();
         _voice = null;
     }
 

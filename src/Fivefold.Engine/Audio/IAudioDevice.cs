@@ -6,7 +6,7 @@ public interface IAudioDevice
     bool IsReady { get; }
 
     /// <summary>Starts a clip; the voice reports when it has finished.</summary>
-    IAudioVoice Play(AudioClip clip, float volume, bool loop);
+    IAudioVoice Play(AudioClip clip, float volume, bool looping);
 
     /// <summary>Called once per frame (streams refill, finished voices are released).</summary>
     void Update(float realDeltaSeconds);
@@ -19,5 +19,5 @@ public interface IAudioVoice
 
     void SetVolume(float volume);
 
-    void Stop();
+    void StopPlaying();
 }

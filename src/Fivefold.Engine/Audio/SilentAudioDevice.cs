@@ -10,9 +10,9 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public bool IsReady => false;
 
-    public IAudioVoice Play(AudioClip clip, float volume, bool loop)
+    public IAudioVoice Play(AudioClip clip, float volume, bool looping)
     {
-        var voice = new SilentVoice(loop ? float.PositiveInfinity : clip.Length);
+        var voice = new SilentVoice(looping ? float.PositiveInfinity : clip.Length);
         _voices.Add(voice);
         return voice;
     }
@@ -34,6 +34,6 @@ public sealed class SilentAudioDevice : IAudioDevice
         {
         }
 
-        public void Stop() => Remaining = 0f;
+        public void StopPlaying() => Remaining = 0f;
     }
 }

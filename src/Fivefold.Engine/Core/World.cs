@@ -67,7 +67,7 @@ public sealed class World
 
     public TweenManager Tweens { get; }
 
-    public PointerInput Pointer { get; } = new();
+    public PointerInput PointerInput { get; } = new();
 
     public KeyboardInput Keyboard { get; } = new();
 
@@ -137,8 +137,8 @@ public sealed class World
         try
         {
             Clock.Advance(realDeltaSeconds);
-            UIEvents.Process(Pointer);
-            Focus.Process(Keyboard, Pointer, UIEvents);
+            UIEvents.Process(PointerInput);
+            Focus.Process(Keyboard, PointerInput, UIEvents);
             Lifecycle.RunStarts();
             Lifecycle.RunUpdates();
             Scheduler.Tick();

@@ -18,7 +18,7 @@ public sealed class FrameLoop(World world, IRenderer renderer)
     public void Tick(float realDeltaSeconds, Vector2 pointerPosition, bool pointerHeld, KeyStrokes? keys = null, bool backPressed = false)
     {
         World.Current = World;
-        World.Pointer.Report(pointerPosition, pointerHeld);
+        World.PointerInput.Report(pointerPosition, pointerHeld);
         World.Keyboard.Report(keys);
         World.Back.Report(backPressed);
         World.RunFrame(realDeltaSeconds);

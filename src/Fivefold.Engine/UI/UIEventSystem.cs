@@ -22,19 +22,19 @@ public sealed class UIEventSystem(World world)
     /// <summary>The element under the pointer when the current press began; null when it began over the world.</summary>
     public GameObject? PressedObject => _pressed;
 
-    public void Process(PointerInput pointer)
+    public void Process(PointerInput input)
     {
-        _data.Position = pointer.Position;
-        _data.PressPosition = pointer.PressPosition;
-        _data.Delta = pointer.Position - _lastPosition;
-        _lastPosition = pointer.Position;
+        _data.Position = input.Position;
+        _data.PressPosition = input.PressPosition;
+        _data.Delta = input.Position - _lastPosition;
+        _lastPosition = input.Position;
 
-        if (pointer.PressedThisFrame)
-            BeginPress(pointer.Position);
-        else if (pointer.Held && _pressed is not null)
-            ContinuePress(pointer.Position);
-        if (pointer.ReleasedThisFrame && _pressed is not null)
-            EndPress(pointer.Position);
+        if (input.PressedThisFrame)
+            BeginPress(input.Position);
+        else if (input.Held && _pressed is not null)
+            ContinuePress(input.Position);
+        if (input.ReleasedThisFrame && _pressed is not null)
+            EndPress(input.Position);
     }
 
     private void BeginPress(Vector2 position)

@@ -19,7 +19,7 @@ public sealed class TouchEvent : Behaviour
 
     protected override void Update()
     {
-        var pointer = World.Pointer;
+        var pointer = World.PointerInput;
         if (!pointer.PressedThisFrame)
             return;
         if (CheckClickUIObj.CheckGuiRaycastObjects() && CheckClickUIObj.CheckIsClickUIObj())

@@ -13,7 +13,7 @@ public static class CheckClickUIObj
     public static bool CheckGuiRaycastObjects()
     {
         var world = World.Current;
-        return UIHitTest.IsPointerOverUI(world, world.Pointer.Position);
+        return UIHitTest.IsPointerOverUI(world, world.PointerInput.Position);
     }
 
     /// <summary>
@@ -23,6 +23,6 @@ public static class CheckClickUIObj
     public static bool CheckIsClickUIObj()
     {
         var world = World.Current;
-        return world.UIEvents.PressedObject is not null || UIHitTest.IsPointerOverUI(world, world.Pointer.Position);
+        return world.UIEvents.PressedObject is not null || UIHitTest.IsPointerOverUI(world, world.PointerInput.Position);
     }
 }

@@ -66,7 +66,7 @@ public sealed class SettingsSection
         return value;
     }
 
-    public int Integer(string key, int minimum, int maximum)
+    public int WholeNumber(string key, int minimum, int maximum)
     {
         double value = Number(key, minimum, maximum);
         return value == Math.Floor(value) ? (int)value : throw Wrong(key, "needs a whole number");

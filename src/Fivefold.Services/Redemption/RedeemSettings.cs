@@ -58,7 +58,7 @@ public sealed record RedeemSettings(
             throw new ServicesFileException(section.KeyPath("items"), $"holds the name '{twice.Key}' twice");
         return new CurrencySettings(
             name,
-            section.Integer("decimals", 0, MinorUnits.MaxDecimals),
+            section.WholeNumber("decimals", 0, MinorUnits.MaxDecimals),
             items,
             offers.Keys.ToDictionary(e => e, e => ReadOffer(offers.Section(e)), StringComparer.Ordinal));
     }
@@ -69,7 +69,7 @@ public sealed record RedeemSettings(
         var conditions = item.Sections("conditions").Select(c =>
         {
             c.AllowOnly("name", "value", "textId", "op");
-            return new RedeemCondition(c.Text("name"), c.Integer("value", 0, int.MaxValue), c.Text("textId"), c.Text("op"));
+            return new RedeemCondition(c.Text("name"), c.WholeNumber("value", 0, int.MaxValue), c.Text("textId"), c.Text("op"));
         }).ToList();
         return new RedeemItem(currency, item.Text("name"), (float)item.Number("value", 0, LargestAmount), conditions);
     }

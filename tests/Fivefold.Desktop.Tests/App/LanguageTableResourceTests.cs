@@ -9,7 +9,7 @@ namespace Fivefold.Desktop.Tests.App;
 public sealed class LanguageTableResourceTests
 {
     [Fact]
-    public void TheTableTheBuildShippedIsRegisteredWhole()
+    public void The_table_the_build_shipped_is_registered_whole()
     {
         var resources = new ResourceLibrary();
 
@@ -22,7 +22,7 @@ public sealed class LanguageTableResourceTests
     }
 
     [Fact]
-    public void AMissingTableIsReportedAndNothingIsRegistered()
+    public void A_missing_table_is_reported_and_nothing_is_registered()
     {
         var resources = new ResourceLibrary();
         var warnings = new List<string>();

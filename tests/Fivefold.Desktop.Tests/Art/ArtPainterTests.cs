@@ -14,7 +14,7 @@ public sealed class ArtPainterTests : IClassFixture<PaintedCatalog>
     public ArtPainterTests(PaintedCatalog painted) => _painted = painted;
 
     [Fact]
-    public void EveryCatalogSpritePaintsAVisibleStraightAlphaBitmapOfItsSize()
+    public void Every_catalog_sprite_paints_a_visible_straight_alpha_bitmap_of_its_size()
     {
         foreach (var entry in SpriteCatalog.All)
         {
@@ -27,7 +27,7 @@ public sealed class ArtPainterTests : IClassFixture<PaintedCatalog>
     }
 
     [Fact]
-    public void TheThirtyLevelsOfEachSkinAreDifferentPictures()
+    public void The_thirty_levels_of_each_skin_are_different_pictures()
     {
         foreach (string prefix in SpriteCatalog.SkinPrefixes)
         {
@@ -39,7 +39,7 @@ public sealed class ArtPainterTests : IClassFixture<PaintedCatalog>
     }
 
     [Fact]
-    public void ConnectorsAndHighlightTilesReachExactlyTheEdgesOfTheirExits()
+    public void Connectors_and_highlight_tiles_reach_exactly_the_edges_of_their_exits()
     {
         for (int i = 0; i < 20; i++)
         {
@@ -57,7 +57,7 @@ public sealed class ArtPainterTests : IClassFixture<PaintedCatalog>
     }
 
     [Fact]
-    public void SpritesTheGameTintsAreWhiteOrPaleGrey()
+    public void Sprites_the_game_tints_are_white_or_pale_grey()
     {
         var tinted = SpriteCatalog.PathWayNames.Concat(SpriteCatalog.PathWay0Names).Concat(SpriteCatalog.WbgNames).Concat(SpriteCatalog.ParticleNames);
         foreach (string name in tinted)
@@ -69,7 +69,7 @@ public sealed class ArtPainterTests : IClassFixture<PaintedCatalog>
     }
 
     [Fact]
-    public void PaintingIsRepeatable()
+    public void Painting_is_repeatable()
     {
         var painter = new ArtPainter();
         foreach (string name in new[] { SpriteCatalog.Backdrop, SpriteCatalog.LevelName(SpriteCatalog.NeonPrefix, 27), SpriteCatalog.PathWay0Names[10], SpriteCatalog.CardAM })
@@ -80,7 +80,7 @@ public sealed class ArtPainterTests : IClassFixture<PaintedCatalog>
     }
 
     [Fact]
-    public void PaintAllUploadsAndRegistersEverySpriteWithItsTexture()
+    public void PaintAll_uploads_and_registers_every_sprite_with_its_texture()
     {
         var library = new ResourceLibrary();
         var uploaded = new List<SKBitmap>();
@@ -104,7 +104,7 @@ public sealed class ArtPainterTests : IClassFixture<PaintedCatalog>
     }
 
     [Fact]
-    public void AnUnknownNameIsRefused()
+    public void An_unknown_name_is_refused()
     {
         Assert.Throws<ArgumentException>(() => new ArtPainter().Paint(new SpriteEntry("no_such_sprite", 8, 8, 8f)));
     }

@@ -12,7 +12,7 @@ public sealed class LanguagePictureTests
     [InlineData(LanguagePictures.CashButton, true)]
     [InlineData(LanguagePictures.GiftCoin, false)]
     [InlineData(LanguagePictures.GiftButton, false)]
-    public void CashPicturesAreBlueAndGiftPicturesOrange(string key, bool blue)
+    public void Cash_pictures_are_blue_and_gift_pictures_orange(string key, bool blue)
     {
         using var bitmap = new ArtPainter().Paint(LanguagePictures.Entries.Single(e => e.Name == key));
 
@@ -23,7 +23,7 @@ public sealed class LanguagePictureTests
     }
 
     [Fact]
-    public void TheButtonsRoundedEndsLieInsideTheirSliceBorders()
+    public void The_buttons_rounded_ends_lie_inside_their_slice_borders()
     {
         foreach (string key in new[] { LanguagePictures.CashButton, LanguagePictures.GiftButton })
         {

@@ -10,7 +10,7 @@ public sealed class LanguageTableShapingTests : IDisposable
     private readonly TextRasterizer _rasterizer = new(TestFonts.Library);
 
     [Fact]
-    public void EveryTextOfTheTableHasAGlyphForEachCharacterInItsLanguage()
+    public void Every_text_of_the_table_has_a_glyph_for_each_character_in_its_language()
     {
         string path = Path.Combine(AppContext.BaseDirectory, ExcelConfig.assetPath, ExcelConfig.TableFileName);
         var rows = ExcelManager.FromJson(File.ReadAllText(path))._dataArray;

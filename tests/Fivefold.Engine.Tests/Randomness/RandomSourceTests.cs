@@ -7,7 +7,7 @@ public class RandomSourceTests
     private const int Draws = 5000;
 
     [Fact]
-    public void ASeedGivesTheSameDrawsOnEveryRun()
+    public void A_seed_gives_the_same_draws_on_every_run()
     {
         // Pinned so that a replay recorded with --seed keeps meaning the same game.
         var source = new RandomSource(42);
@@ -18,7 +18,7 @@ public class RandomSourceTests
     }
 
     [Fact]
-    public void ReseedRestartsTheSequence()
+    public void Reseed_restarts_the_sequence()
     {
         var source = new RandomSource(7);
         var first = DrawMixed(source);
@@ -35,7 +35,7 @@ public class RandomSourceTests
     [InlineData(1, 2)]
     [InlineData(int.MaxValue - 2, int.MaxValue)]
     [InlineData(int.MinValue, int.MinValue + 2)]
-    public void NextInclusiveReachesBothEndsAndNothingOutside(int min, int max)
+    public void NextInclusive_reaches_both_ends_and_nothing_outside(int min, int max)
     {
         var source = new RandomSource(1);
 
@@ -50,7 +50,7 @@ public class RandomSourceTests
     [InlineData(1)]
     [InlineData(int.MaxValue)]
     [InlineData(int.MinValue)]
-    public void NextInclusiveOfASingleValueAlwaysReturnsIt(int value)
+    public void NextInclusive_of_a_single_value_always_returns_it(int value)
     {
         var source = new RandomSource(3);
 
@@ -58,7 +58,7 @@ public class RandomSourceTests
     }
 
     [Fact]
-    public void NextInclusiveRejectsAnEmptyRange()
+    public void NextInclusive_rejects_an_empty_range()
     {
         var source = new RandomSource(3);
 
@@ -66,7 +66,7 @@ public class RandomSourceTests
     }
 
     [Fact]
-    public void FractionsStayBelowOne()
+    public void Fractions_stay_below_one()
     {
         var source = new RandomSource(11);
 

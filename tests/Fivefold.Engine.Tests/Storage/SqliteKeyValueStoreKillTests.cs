@@ -22,15 +22,9 @@ public sealed class SqliteKeyValueStoreKillTests : IDisposable
         // Every round reopens a file its predecessor was killed in the middle of writing.
         for (var round = 0; round < 5; round++)
         {
-            int lastReported;
+            long lastReported;
             using (var probe = StorageProbeProcess.Start(CountingProbe.Mode, DatabasePath))
-            {
-                var savesToSee = random.Next(1, 40);
-                do
-                    lastReported = int.Parse(probe.ReadLine(), CultureInfo.InvariantCulture);
-                while (--savesToSee > 0);
-                probe.Kill();
-            }
+                lastReported = probe.KillAfterNumbers(random.Next(1, 40));
 
             using var store = SqliteKeyValueStore.Open(DatabasePath);
             var counter = store.GetInt(CountingProbe.CounterKey);

@@ -120,12 +120,3 @@ internal sealed class BoardGame
 
     public static int Index(int c, int r) => (c * 5) + r;
 }
-
-/// <summary>A generator that answers chosen integer draws in order, then falls back to a seeded stream.</summary>
-internal sealed class ScriptedDraws(params int[] answers) : Random(1)
-{
-    private readonly Queue<int> _answers = new(answers);
-
-    public override int Next(int minValue, int maxValue) =>
-        _answers.Count > 0 ? _answers.Dequeue() : base.Next(minValue, maxValue);
-}
