@@ -24,10 +24,11 @@ internal static class RewardLayerBuilder
         var amazon = CurrencyScreenBuilder.Build(root.Transform, widgets, CurrencyType.Amazon);
         var waiting = WaitingViewBuilder.Build(root.Transform, widgets);
         var popup = RewardPopupBuilder.Build(root.Transform, widgets, balances);
+        var chests = ReasureChestBuilder.Build(root.Transform, widgets, balances);
         var online = world.CreateObject(nameof(OnlineOften), root.Transform);
         online.SetActive(false);
         online.AddComponent<OnlineOften>();
-        root.AddComponent<CashOutManger>(m =>
+        var coordinator = root.AddComponent<CashOutManger>(m =>
         {
             m._cashOutView = balances.GameObject;
             m._RecvieView = popup;
@@ -35,7 +36,11 @@ internal static class RewardLayerBuilder
             m._amazonView = amazon.GameObject;
             m._onlineOften = online;
             m._timeleftView = waiting;
+            m._cash = chests;
         });
+        var (flyCash, _) = FlyCashBuilder.Build(balances.Transform, widgets, coordinator);
+        coordinator._flyCash = flyCash;
+        root.AddComponent<ChestShowOffer>(o => o._cashOut = coordinator);
         root.AddComponent<CashOutInstance>(f =>
         {
             f._cashOutView = balances;
