@@ -2,7 +2,6 @@ using System.Numerics;
 using Brivo.CashOut;
 using Brivo.ToolUtil;
 using Fivefold.Engine.Core;
-using Fivefold.Engine.Mathematics;
 using Fivefold.Engine.UI;
 using Fivefold.Game.Scene.Hud;
 using ToolUtil;
@@ -56,12 +55,8 @@ internal static class ReasureChestBuilder
         open.RaycastTarget = true;
         var go = open.GameObject;
         var closed = widgets.Picture("Closed", go.Transform, Vector2.Zero, ChestSize, RewardSprites.ChestClosed).GameObject;
-        // The glint crosses the chest's body only: the mask keeps it off the clear corners.
-        var shine = UiFactory.Rect("Shine", closed.Transform, new Vector2(0f, -10f), new Vector2(190f, 170f));
-        shine.AddComponent<RectMask>();
-        var glint = widgets.Picture("Glint", shine.Transform, Vector2.Zero, new Vector2(70f, 260f), RewardSprites.Glint, Color.White.WithAlpha(0.7f));
-        glint.Transform.LocalEulerAngles = new Vector3(0f, 0f, -20f);
-        glint.GameObject.AddComponent<CurrencyLight>();
+        // The glint crosses the chest's body only, clear of the picture's empty corners.
+        GlintBuilder.Sweep(closed.Transform, widgets, new Vector2(0f, -14f), new Vector2(180f, 150f));
         var amount = HudWidgets.Amount("Amount", go.Transform, new Vector2(18f, -100f), new Vector2(170f, 56f), "+0.00", 40f, TextStyle.Bright);
         string coin = type == 1 ? LanguagePictureKeys.GiftCoin : LanguagePictureKeys.CashCoin;
         UiFactory.Icon("Coin", amount.Transform, new Vector2(-112f, 0f), CoinSize, LanguageMgr.Instance.GetImg(coin));
