@@ -32,7 +32,7 @@ public sealed class CurrencyFlyCash : Behaviour
     public Vector3 _dir = ResetDirection;
 
     /// <summary>Travel speed, units a second.</summary>
-    public float _speed = 60f;
+    public float _speed = 40f;
 
     /// <summary>How fast the bill tilts.</summary>
     public float _rotateSpeed = 1f;

@@ -13,7 +13,7 @@ namespace Fivefold.Game.Scene.Cashout;
 /// </summary>
 internal static class FlyCashBuilder
 {
-    public static readonly Vector2 StartPosition = new(-330f, 760f);
+    public static readonly Vector2 StartPosition = new(-300f, 740f);
     private static readonly Vector2 BillSize = new(190f, 95f);
 
     /// <summary>Builds the hidden layer right above <paramref name="below"/> and answers it and its bill.</summary>

@@ -32,7 +32,7 @@ internal static class ReasureChestBuilder
     {
         var root = PopupFrame.Root(nameof(ReasureChest), canvas);
         root.AddComponent<CashOutFormCount>();
-        var ribbon = widgets.Surface("Ribbon", root.Transform, new Vector2(0f, 470f), new Vector2(480f, 84f), HudSprites.Ribbon).Transform;
+        var ribbon = widgets.Surface("Ribbon", root.Transform, new Vector2(0f, 400f), new Vector2(480f, 84f), HudSprites.Ribbon).Transform;
         HudWidgets.Localized("Title", ribbon, new Vector2(0f, 8f), new Vector2(380f, 60f), "Treasure chests", 40f, TextStyle.OnRibbon);
         HudWidgets.Localized("Hint", root.Transform, new Vector2(0f, -390f), new Vector2(620f, 110f), "Watch an ad to open a chest!", 36f, TextStyle.Bright);
         var start = UiFactory.Rect("StartPos", root.Transform, StartPosition, Vector2.Zero).Transform;
@@ -40,7 +40,7 @@ internal static class ReasureChestBuilder
         var chests = new ReasureChest?[Chests.Length];
         for (int k = 0; k < Chests.Length; k++)
             chests[k] = BuildChest(root.Transform, widgets, balances, k);
-        var close = widgets.Button("Close", root.Transform, new Vector2(290f, 560f), new Vector2(76f, 76f), HudSprites.CloseButton, HudSprites.CloseButtonPressed, manager.OnClose);
+        var close = widgets.Button("Close", root.Transform, new Vector2(296f, 488f), new Vector2(76f, 76f), HudSprites.CloseButton, HudSprites.CloseButtonPressed, manager.OnClose);
         PopupFrame.BackPresses(root, close);
         manager._reasureChests = chests;
         manager._closeBtn = close;
@@ -56,7 +56,7 @@ internal static class ReasureChestBuilder
         var go = open.GameObject;
         var closed = widgets.Picture("Closed", go.Transform, Vector2.Zero, ChestSize, RewardSprites.ChestClosed).GameObject;
         // The glint crosses the chest's body only, clear of the picture's empty corners.
-        GlintBuilder.Sweep(closed.Transform, widgets, new Vector2(0f, -14f), new Vector2(180f, 150f));
+        GlintBuilder.Sweep(closed.Transform, widgets, new Vector2(0f, -14f), new Vector2(180f, 150f), 0.85f);
         var amount = HudWidgets.Amount("Amount", go.Transform, new Vector2(18f, -100f), new Vector2(170f, 56f), "+0.00", 40f, TextStyle.Bright);
         string coin = type == 1 ? LanguagePictureKeys.GiftCoin : LanguagePictureKeys.CashCoin;
         UiFactory.Icon("Coin", amount.Transform, new Vector2(-112f, 0f), CoinSize, LanguageMgr.Instance.GetImg(coin));
