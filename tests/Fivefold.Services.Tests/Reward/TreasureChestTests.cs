@@ -81,7 +81,9 @@ public sealed class TreasureChestTests : IDisposable
     {
         Start(Offer(currency, eventName, 0.37f));
         var refreshes = new List<bool>();
+        var closes = new List<bool>();
         MessageCenter.AddMsgListener(CashOutInfo.RefreshCash, _ => refreshes.Add(true));
+        MessageCenter.AddMsgListener(CashOutInfo.ReasureChestSetStartTime, _ => closes.Add(true));
         StartShow();
         Game.Advance(0.2f);
         Assert.Equal("+0.37", Chest(k)._moneyText!.Text);
@@ -99,6 +101,7 @@ public sealed class TreasureChestTests : IDisposable
         Assert.False(Game.CanPress(Show + "Chest" + k.ToString(CultureInfo.InvariantCulture)));
         Game.Press(Show + "Close");
         Assert.False(Chests.GameObject.ActiveSelf);
+        Assert.Single(closes);
         Assert.Equal(0.37f, LocalServicesGame.Balance(currency), 5);
     }
 
