@@ -60,9 +60,6 @@ public sealed class ReasureChest : Behaviour
     /// <summary>The amount the chest holds, as offered.</summary>
     public float Amount => _amount;
 
-    /// <summary>Whether a tap opens it now.</summary>
-    public bool CanOpen => _reasureChestBtn is { Interactable: true } && GameObject.ActiveInHierarchy;
-
     protected override void Awake()
     {
         _currencyType = _type == 1 ? CashOutCurrency.Currency_Amazon : CashOutCurrency.Currency_PayPal;
@@ -114,8 +111,8 @@ public sealed class ReasureChest : Behaviour
         var flight = World.Tweens.Sequence();
         flight.Insert(0f, Transform.TweenScale(Vector3.One, 0.8f));
         flight.Insert(0f, Transform.TweenLocalMoveY(FlyInHeight, 0.4f));
-        flight.Insert(0.4f, Transform.TweenLocalMoveY(home.Y, 0.4f));
-        flight.Insert(0f, Transform.TweenLocalMoveX(home.X, 0.8f));
+        flight.Insert(0.4f, Transform.TweenLocalMoveY(_selfPos.Y, 0.4f));
+        flight.Insert(0f, Transform.TweenLocalMoveX(_selfPos.X, 0.8f));
         flight.SetDelay(delay).SetTarget(GameObject);
     }
 

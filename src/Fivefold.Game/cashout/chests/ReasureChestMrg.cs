@@ -31,9 +31,6 @@ public sealed class ReasureChestMrg : Behaviour
     /// <summary>Where the chests fly in from.</summary>
     public Transform? _startpos;
 
-    /// <summary>Whether the close button is offered.</summary>
-    public bool CanClose => _closeBtn is { IsActiveAndEnabled: true, Interactable: true };
-
     protected override void OnEnable() => _closeBtn?.GameObject.SetActive(false);
 
     protected override void OnDisable() => StopAllCoroutines();

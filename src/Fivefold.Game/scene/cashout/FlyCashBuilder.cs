@@ -16,8 +16,8 @@ internal static class FlyCashBuilder
     public static readonly Vector2 StartPosition = new(-300f, 740f);
     private static readonly Vector2 BillSize = new(190f, 95f);
 
-    /// <summary>Builds the hidden layer right above <paramref name="below"/> and answers it and its bill.</summary>
-    public static (GameObject Layer, CurrencyFlyCash Bill) Build(Transform below, HudWidgets widgets, CashOutManger coordinator)
+    /// <summary>Builds the hidden layer right above <paramref name="below"/> and answers it.</summary>
+    public static GameObject Build(Transform below, HudWidgets widgets, CashOutManger coordinator)
     {
         var canvas = below.Parent!;
         var layer = UiFactory.Rect("FlyCash", canvas, Vector2.Zero, HudLayout.Screen);
@@ -29,6 +29,6 @@ internal static class FlyCashBuilder
         fly.GameObject.AddComponent<Button>().OnClick.AddListener(bill.OnClick);
         var sparkle = widgets.Picture("Sparkle", fly.Transform, new Vector2(70f, 30f), new Vector2(70f, 70f), RewardSprites.Sparkle);
         sparkle.GameObject.AddComponent<CurrencyLight>(l => l._isScale = true);
-        return (layer, bill);
+        return layer;
     }
 }

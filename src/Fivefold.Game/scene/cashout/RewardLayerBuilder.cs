@@ -7,8 +7,9 @@ namespace Fivefold.Game.Scene.Cashout;
 
 /// <summary>
 /// The reward layer's own object, kept for the whole run: its coordinator and facade, the
-/// listener for the views still to come, and a canvas above the HUD (under the ads) holding the
-/// two currency screens and the receive-reward popup. The balance panel sits in the HUD's canvas, under the HUD's popups.
+/// listener for the views still to come, the chest show's offer, and a canvas above the HUD (under
+/// the ads) holding the two currency screens, the receive-reward popup and the chest show. The
+/// balance panel and the flying bill sit in the HUD's canvas, under the HUD's popups.
 /// </summary>
 internal static class RewardLayerBuilder
 {
@@ -38,8 +39,7 @@ internal static class RewardLayerBuilder
             m._timeleftView = waiting;
             m._cash = chests;
         });
-        var (flyCash, _) = FlyCashBuilder.Build(balances.Transform, widgets, coordinator);
-        coordinator._flyCash = flyCash;
+        coordinator._flyCash = FlyCashBuilder.Build(balances.Transform, widgets, coordinator);
         root.AddComponent<ChestShowOffer>(o => o._cashOut = coordinator);
         root.AddComponent<CashOutInstance>(f =>
         {
