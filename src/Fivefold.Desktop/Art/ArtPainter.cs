@@ -51,6 +51,11 @@ public sealed class ArtPainter
         RibbonPainter.AddTo(_painters);
         PhonePainter.AddTo(_painters);
         SignPainter.AddTo(_painters);
+        _painters.Add(RewardSprites.ChestClosed, ChestPainter.PaintClosed);
+        _painters.Add(RewardSprites.ChestOpen, ChestPainter.PaintOpen);
+        _painters.Add(RewardSprites.CashBill, CashBillPainter.Paint);
+        _painters.Add(RewardSprites.Glint, GlintPainter.PaintStreak);
+        _painters.Add(RewardSprites.Sparkle, GlintPainter.PaintSparkle);
     }
 
     /// <summary>A new bitmap of the sprite's size, RGBA8888 with straight alpha; the caller disposes it.</summary>

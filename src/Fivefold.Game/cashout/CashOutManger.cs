@@ -54,6 +54,11 @@ public sealed class CashOutManger : Behaviour
 
     /// <summary>The daily sign-in panel.</summary>
     public GameObject? _signView;
+    /// <summary>The treasure chest show.</summary>
+    public ReasureChestMrg? _cash;
+
+    /// <summary>The flying cash bill, shown while the layer is on.</summary>
+    public GameObject? _flyCash;
 
     private readonly NetworkClock _clock = new();
     private bool _isNextLevel;
@@ -113,6 +118,7 @@ public sealed class CashOutManger : Behaviour
         CashOutBool = status == RedeemStatus.Open;
         if (status is RedeemStatus.Initialising or RedeemStatus.Open)
             reqTime();
+        ShowWithLayer(_flyCash);
         ShowWithLayer(_cashOutView);
         ShowWithLayer(_onlineOften);
         ShowWithLayer(_iphone12View);
@@ -227,7 +233,17 @@ public sealed class CashOutManger : Behaviour
 
     private void OpenSignView(MessageEntity? entity) => ShowScreen(_signView);
 
-    private void ReasureChestsAnim(MessageEntity? entity) => NotBuiltYet(CashOutInfo.ReasureChestsAnim, "the treasure chests");
+    // The show needs the layer's offers; one that is already running is not started over.
+    private void ReasureChestsAnim(MessageEntity? entity)
+    {
+        if (!CashOutBool || _cash is null || _cash.GameObject.ActiveSelf)
+        {
+            LogUtility.instance.Log($"{TAG} {CashOutInfo.ReasureChestsAnim} ignored: {(!CashOutBool ? "the reward layer is off" : _cash is null ? "no chest show" : "the show is already on")}");
+            return;
+        }
+        _cash.GameObject.SetActive(true);
+        _cash.ReasureChestsAnim(Transform);
+    }
 
     /// <summary>Shows the daily sign-in panel; false when it could not be shown, so the day is not taken as seen.</summary>
     private bool ShowSignView()

@@ -60,6 +60,7 @@ public static class ProcessState
         Singleton<CashOutInstance>.ResetInstance();
         SingletonMono<LanguageManager>.ResetInstance();
         SingletonMono<WaitToDoSomething>.ResetInstance();
+        SingletonMono<BurstPool>.ResetInstance();
         global::GameTweenManager._GameTween.Clear();
         Brivo.ToolUtil.GameTweenManager._GameTween.Clear();
         MessageCenter.ClearMsgListener();

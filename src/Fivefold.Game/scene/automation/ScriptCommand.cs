@@ -19,6 +19,7 @@ public enum ScriptVerb
     Paths,
     Type,
     Key,
+    Chests,
 }
 
 /// <summary>
@@ -40,7 +41,7 @@ public sealed class ScriptException(string message) : Exception(message);
 /// <c>press PATH</c> (a button by its object path), <c>escape</c> (back), <c>wait S</c>,
 /// <c>board v0 … v24</c>, <c>dump</c>, <c>paths</c> (the buttons that can be pressed), <c>shot FILE</c>,
 /// <c>clock +N</c> with a unit s, m, h or d (the wall clock forward), <c>type TEXT</c> (into the
-/// focused field), <c>key NAME</c> ("Enter", "shift+Left", "ctrl+V").
+/// focused field), <c>key NAME</c> ("Enter", "shift+Left", "ctrl+V"), <c>chests</c> (the treasure chest show).
 /// </summary>
 public static class ScriptParser
 {
@@ -70,13 +71,13 @@ public static class ScriptParser
             "press" => new ScriptCommand(line, ScriptVerb.Press, [], Rest(line, "press", text, "a control's object path")),
             "wait" => new ScriptCommand(line, ScriptVerb.Wait, Seconds(line, args), string.Empty),
             "board" => new ScriptCommand(line, ScriptVerb.Board, BoardValues(line, args), string.Empty),
-            "dump" or "escape" or "paths" when args.Length == 0 => new ScriptCommand(line, Bare(parts[0]), [], string.Empty),
-            "dump" or "escape" or "paths" => throw Fail(line, $"{parts[0]} takes no arguments"),
+            "dump" or "escape" or "paths" or "chests" when args.Length == 0 => new ScriptCommand(line, Bare(parts[0]), [], string.Empty),
+            "dump" or "escape" or "paths" or "chests" => throw Fail(line, $"{parts[0]} takes no arguments"),
             "shot" => new ScriptCommand(line, ScriptVerb.Shot, [], Rest(line, "shot", text, "a file name")),
             "clock" => new ScriptCommand(line, ScriptVerb.Clock, [], string.Empty, ClockStep(line, args)),
             "type" => new ScriptCommand(line, ScriptVerb.Type, [], Rest(line, "type", text, "the text to type")),
             "key" => new ScriptCommand(line, ScriptVerb.Key, [], string.Empty, Key: KeyNamed(line, args)),
-            _ => throw Fail(line, $"unknown command '{parts[0]}' (known: tap, click, press, escape, wait, board, dump, paths, shot, clock, type, key)"),
+            _ => throw Fail(line, $"unknown command '{parts[0]}' (known: tap, click, press, escape, wait, board, dump, paths, shot, clock, type, key, chests)"),
         };
     }
 
@@ -84,6 +85,7 @@ public static class ScriptParser
     {
         "dump" => ScriptVerb.Dump,
         "escape" => ScriptVerb.Escape,
+        "chests" => ScriptVerb.Chests,
         _ => ScriptVerb.Paths,
     };
 

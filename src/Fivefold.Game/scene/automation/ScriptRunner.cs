@@ -67,6 +67,9 @@ public sealed class ScriptRunner(World world, IReadOnlyList<ScriptCommand> comma
                 return [new FrameRequest(_pointer, false, ScriptedPointer: false, Back: true)];
             case ScriptVerb.Paths:
                 return PathsAfterAFrame();
+            case ScriptVerb.Chests:
+                Brivo.ToolUtil.MessageCenter.DispatchMessage(Brivo.CashOut.CashOutInfo.ReasureChestsAnim, null);
+                return [];
             default:
                 output.WriteLine(StateDump.Write());
                 output.Flush();

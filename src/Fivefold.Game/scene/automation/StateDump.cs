@@ -78,6 +78,35 @@ public static class StateDump
         {
             json.WriteNull("popup");
         }
+        WriteChestsAndBill(json, manager);
+        json.WriteEndObject();
+    }
+
+    /// <summary>Each treasure chest (state, amount, currency) and the flying bill (state, position, whether it can be tapped).</summary>
+    private static void WriteChestsAndBill(Utf8JsonWriter json, CashOutManger? manager)
+    {
+        json.WriteStartArray("chests");
+        foreach (var chest in manager?._cash?._reasureChests ?? [])
+        {
+            if (chest is null)
+                continue;
+            json.WriteStartObject();
+            json.WriteString("state", chest.State);
+            json.WriteNumber("amount", chest.Amount);
+            json.WriteString("currency", chest.CurrencyName);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+        if (manager?._flyCash?.GetComponentInChildren<CurrencyFlyCash>(includeInactive: true) is not { } bill)
+        {
+            json.WriteNull("bill");
+            return;
+        }
+        json.WriteStartObject("bill");
+        json.WriteString("state", !bill.GameObject.ActiveInHierarchy ? "hidden" : bill.IsFlying ? "flying" : "idle");
+        json.WriteNumber("x", MathF.Round(bill.Transform.LocalPosition.X, 1));
+        json.WriteNumber("y", MathF.Round(bill.Transform.LocalPosition.Y, 1));
+        json.WriteBoolean("interactable", bill.GetComponent<Button>() is { Interactable: true } && bill.GameObject.ActiveInHierarchy);
         json.WriteEndObject();
     }
 

@@ -6,10 +6,10 @@ using Fivefold.Game.Scene.Hud;
 namespace Fivefold.Game.Scene.Cashout;
 
 /// <summary>
-/// The reward layer's own object, kept for the whole run: its coordinator and facade, and a
-/// canvas above the HUD (under the ads) holding the two currency screens, the phone-prize panel,
-/// the daily sign-in and the receive-reward popup. The balance panel and the phone-prize entry
-/// sit in the HUD's canvas, under the HUD's popups.
+/// The reward layer's own object, kept for the whole run: its coordinator and facade, the chest
+/// show's offer, and a canvas above the HUD (under the ads) holding the two currency screens, the
+/// phone-prize panel, the daily sign-in, the receive-reward popup and the chest show. The balance
+/// panel, the phone-prize entry and the flying bill sit in the HUD's canvas, under the HUD's popups.
 /// </summary>
 internal static class RewardLayerBuilder
 {
@@ -29,10 +29,11 @@ internal static class RewardLayerBuilder
         // Under the reward popup, which its claims open.
         var sign = SignPanelBuilder.Build(root.Transform, widgets);
         var popup = RewardPopupBuilder.Build(root.Transform, widgets, balances);
+        var chests = ReasureChestBuilder.Build(root.Transform, widgets, balances);
         var online = world.CreateObject(nameof(OnlineOften), root.Transform);
         online.SetActive(false);
         var onlineTime = online.AddComponent<OnlineOften>(o => o._signTips = balances._signBtn?.Transform.Find(SignPanelBuilder.HintName)?.GameObject);
-        var manager = root.AddComponent<CashOutManger>(m =>
+        var coordinator = root.AddComponent<CashOutManger>(m =>
         {
             m._signView = sign.GameObject;
             m._cashOutView = balances.GameObject;
@@ -42,13 +43,16 @@ internal static class RewardLayerBuilder
             m._onlineOften = online;
             m._timeleftView = waiting;
             m._iphone12View = phoneEntry.GameObject;
+            m._cash = chests;
         });
+        coordinator._flyCash = FlyCashBuilder.Build(balances.Transform, widgets, coordinator);
+        root.AddComponent<ChestShowOffer>(o => o._cashOut = coordinator);
         root.AddComponent<CashOutInstance>(f =>
         {
             f._cashOutView = balances;
             f._currencyTypeViews = [payPal._currency1!, amazon._currency1!];
         });
-        sign._cashOutManger = manager;
+        sign._cashOutManger = coordinator;
         sign._onlineOften = onlineTime;
         sign._signBtn = balances._signBtn?.GameObject;
         root.SetActive(true);

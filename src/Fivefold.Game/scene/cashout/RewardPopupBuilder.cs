@@ -75,6 +75,8 @@ internal static class RewardPopupBuilder
 
         var collect = widgets.CaptionButton("Collect", panel, new Vector2(0f, -86f), ButtonSize, ButtonLook.Green, "Collect", view.OnClickRedeemBtn);
         var collectAd = widgets.AdCaptionButton("CollectAd", panel, new Vector2(0f, -86f), ButtonSize, ButtonLook.Orange, "Collect", view.OnClickRedeemBtn, 38f);
+        foreach (var button in (Button[])[collect, collectAd])
+            GlintBuilder.Sweep(button.Transform, widgets, new Vector2(0f, 6f), ButtonSize - new Vector2(24f, 26f));
         Button? opener = null;
         opener = widgets.AdCaptionButton("MoreCard", panel, new Vector2(0f, -200f), OpenerSize, ButtonLook.Blue, "One more card", () => view.OnClickAllBtn(opener!));
         return new Card(card, coin, amount, balanceText, collect, collectAd, close, opener);

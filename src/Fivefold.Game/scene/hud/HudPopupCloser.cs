@@ -5,13 +5,19 @@ namespace Fivefold.Game.Scene.Hud;
 
 /// <summary>
 /// For automated play: answers a popup that holds the board, the way a player would, by its
-/// control: a reward card by collecting it, the focus and level popups by their masks, the
-/// game-over popup with a replay, the daily sign-in by its close button.
+/// control: the chest show by trying a chest and then closing it, a reward card by collecting it,
+/// the focus and level popups by their masks, the game-over popup with a replay, the daily sign-in
+/// by its close button.
 /// </summary>
 public static class HudPopupCloser
 {
     private static readonly string[] Controls =
     [
+        "CashOut/ReasureChest/Close",
+        "CashOut/ReasureChest/Chest0",
+        "CashOut/ReasureChest/Chest1",
+        "CashOut/ReasureChest/Chest2",
+        "CashOut/ReasureChest/Chest3",
         "CashOut/RecvieView/AllCard/Panel/Collect",
         "CashOut/RecvieView/AllCard/Panel/CollectAd",
         "CashOut/RecvieView/PayPalCard/Panel/Collect",

@@ -1,9 +1,9 @@
 using Fivefold.Engine.Core;
 
 /// <summary>
-/// Owns a burst's container: counts its pieces home, then runs the burst's completion once and
-/// removes the container. A container destroyed early (a new scene, a replay) still completes,
-/// so a reward paid on arrival is never lost with its animation.
+/// Sits on a burst's container and counts its pieces home, then runs the burst's completion once.
+/// A container destroyed early (a new scene, a replay) still completes, so a reward paid on
+/// arrival is never lost with its animation.
 /// </summary>
 public sealed class BurstCompletion : Behaviour
 {
@@ -14,10 +14,8 @@ public sealed class BurstCompletion : Behaviour
     /// <summary>One piece of the burst has landed; the last one completes it.</summary>
     public void PieceDone()
     {
-        if (--Remaining > 0)
-            return;
-        Complete();
-        World.Destroy(GameObject);
+        if (--Remaining == 0)
+            Complete();
     }
 
     protected override void OnDestroy() => Complete();
