@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brivo;
 using Brivo.Ad;
 using Brivo.CashOut;
 using Fivefold.Engine.Core;
@@ -150,10 +151,17 @@ public sealed class EventManager
             CAd.instance.AskForReviewNow();
     }
 
+    // Play pauses only for a popup that will really open: a reward due while another popup is up
+    // (the flying bill's, whose finish answers no one) is dropped, and pausing for it would leave
+    // the board waiting for a finish that never comes.
     private static void OpenRewardPopup(string currency, string eventName)
     {
-        if (!CashOutManger.CashOutBool)
+        if (!CashOutInstance.CanOpenRecvieView)
+        {
+            if (CashOutManger.CashOutBool)
+                LogUtility.instance.Log($"{nameof(EventManager)} {currency} {eventName} dropped: a reward popup is open");
             return;
+        }
         GameManager.GameStart = false;
         CashOutInstance.Instance.OpenRecvieView(currency, eventName, ResumeAfterReward, ResumeAfterReward);
     }

@@ -1,6 +1,7 @@
 using Brivo.CashOut;
 using Brivo.ToolUtil;
 using Fivefold.Game.Scene;
+using ToolUtil;
 using Fivefold.Services.Tests.Support;
 
 namespace Fivefold.Services.Tests.Reward;
@@ -123,6 +124,22 @@ public sealed class FlyingBillTests : IDisposable
         Assert.False(Flyer.RewardOwed);
         Assert.True(Coordinator.IsRecvieViewOpen);
         Assert.Equal(CashOutCurrency.Currency_PP_FlyPP, CashOutManger.CurrencyState);
+    }
+
+    [Fact]
+    public void A_reward_due_while_the_bills_popup_is_open_leaves_the_board_playable_once_it_closes()
+    {
+        Start("""{"redeem": {"currencies": {"PayPal": {"offers": {"FlyPP": {"pick": "Direct"}}}}}}""");
+        Game.Press(Bill);
+        Play("watch");
+        Assert.True(Coordinator.IsRecvieViewOpen);
+
+        EventManager.GoalPP([]);
+        Game.Press("CashOut/RecvieView/PayPalCard/Panel/Collect");
+        Game.Advance(3f);
+
+        Assert.False(Coordinator.IsRecvieViewOpen);
+        Assert.True(GameManager.GameStart);
     }
 
     // The welcome reward is paid directly, so the popup it opens can be collected without an ad.
