@@ -30,6 +30,27 @@ public sealed class ShapedTextMeasurer(TextRasterizer rasterizer) : ITextMeasure
         return new LineMeasure(line.Width, line.RightToLeft);
     }
 
+    /// <summary>The block as the rasteriser lays it out; widths are the lines' ink advance, not the wrapping width.</summary>
+    public TextBox MeasureBox(TextLabel label, float fontSize, float maxWidth)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        var style = new TextStyle(label.Language ?? TextLabel.DefaultLanguage, fontSize, EngineColor.White, label.Bold,
+            MaxWidth: maxWidth, TagSizeScale: label.FontSize > 0f ? fontSize / label.FontSize : 1f, Verbatim: label.Verbatim);
+        TextLayout layout = rasterizer.Layout(label.Text, style);
+        float widest = 0f;
+        int missing = 0;
+        foreach (LayoutLine line in layout.Lines)
+        {
+            widest = Math.Max(widest, line.Width);
+            foreach (PlacedRun placed in line.Runs)
+            {
+                foreach (ushort glyph in placed.Run.Glyphs)
+                    missing += glyph == 0 ? 1 : 0;
+            }
+        }
+        return new TextBox(widest, layout.Height, layout.Lines.Count, layout.CutInsideWord, missing);
+    }
+
     private void FillRun(ShapedRun run, float runX, Span<CharacterEdges> edges)
     {
         if (_clusterLeft.Length < run.Length)
