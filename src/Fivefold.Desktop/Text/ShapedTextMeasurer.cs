@@ -12,6 +12,9 @@ namespace Fivefold.Desktop.Text;
 /// </summary>
 public sealed class ShapedTextMeasurer(TextRasterizer rasterizer) : ITextMeasurer
 {
+    // Noto Sans's ascent and descent, in ems.
+    private const float NominalLineHeight = 1.36f;
+
     private float[] _clusterLeft = new float[64];
     private float[] _clusterRight = new float[64];
 
@@ -48,7 +51,10 @@ public sealed class ShapedTextMeasurer(TextRasterizer rasterizer) : ITextMeasure
                     missing += glyph == 0 ? 1 : 0;
             }
         }
-        return new TextBox(widest, layout.Height, layout.Lines.Count, layout.CutInsideWord, missing);
+        // From the first baseline to the last as laid out, with the Latin face's reach above and
+        // below: tall scripts keep room for marks in their line height that a box need not hold.
+        float pitch = layout.Lines[^1].Baseline - layout.Lines[0].Baseline;
+        return new TextBox(widest, pitch + (fontSize * NominalLineHeight), layout.Lines.Count, layout.CutInsideWord, missing);
     }
 
     private void FillRun(ShapedRun run, float runX, Span<CharacterEdges> edges)

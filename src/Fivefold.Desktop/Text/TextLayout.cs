@@ -130,7 +130,7 @@ internal sealed class TextLayoutEngine : IDisposable
         foreach (LayoutLine line in lines)
             widest = Math.Max(widest, line.Width);
         float boxWidth = style.MaxWidth > 0f ? Math.Max(style.MaxWidth, widest) : widest;
-        float spacing = style.EffectiveLineSpacing;
+        float spacing = style.EffectiveLineSpacing * LanguageHints.LineSpacing(style.Language);
         float baseline = 0f;
         for (int i = 0; i < lines.Count; i++)
         {

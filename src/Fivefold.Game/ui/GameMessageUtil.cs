@@ -4,7 +4,7 @@ using Fivefold.Engine.Diagnostics;
 using Fivefold.Engine.Tweening;
 using Fivefold.Engine.UI;
 
-/// <summary>The game screen's plain toast: its text shown as given, rising and fading over the interface.</summary>
+/// <summary>The game screen's plain toast: its text in the player's language (as given when it is no key of the table), rising and fading over the interface.</summary>
 public sealed class GameMessageUtil : Behaviour
 {
     /// <summary>The scene object the toasts are placed under.</summary>
@@ -34,7 +34,7 @@ public sealed class GameMessageUtil : Behaviour
         var copy = World.Instantiate(NormalTipsObj, World.Find(ToastParentName)?.Transform);
         copy.SetActive(true);
         if (copy.GetComponentInChildren<TextLabel>(includeInactive: true) is { } text)
-            text.Text = info;
+            text.Text = Brivo.ToolUtil.LanguageMgr.Instance.GetValueToKey(info);
         var toast = copy.Transform;
         toast.LocalPosition = Vector3.Zero;
         toast.LocalScale = Vector3.One;

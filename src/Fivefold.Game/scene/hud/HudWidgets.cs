@@ -81,6 +81,20 @@ internal sealed class HudWidgets(SceneSprites sprites)
     public static TextLabel Localized(string prefix, Transform parent, Vector2 position, Vector2 size, string key, float fontSize, TextStyle style) =>
         Text(prefix + "-" + key, parent, position, size, LanguageMgr.Instance.GetValueToKey(key), fontSize, style);
 
+    /// <summary>
+    /// A sentence or two from the language table in a box meant for several lines: it wraps
+    /// before it shrinks much, since a paragraph is read more easily on two lines than small on one.
+    /// </summary>
+    public static TextLabel Paragraph(string prefix, Transform parent, Vector2 position, Vector2 size, string key, float fontSize, TextStyle style)
+    {
+        var label = Localized(prefix, parent, position, size, key, fontSize, style);
+        label.MinFontSize = fontSize * ParagraphMinimum;
+        return label;
+    }
+
+    /// <summary>How far a paragraph shrinks, as a share of its size, before it wraps.</summary>
+    public const float ParagraphMinimum = 0.92f;
+
     /// <summary>A button showing <paramref name="sprite"/>, and <paramref name="pressed"/> while it is held down.</summary>
     public Button Button(string name, Transform parent, Vector2 position, Vector2 size, string sprite, string? pressed, Action onClick, bool sliced = false)
     {
