@@ -13,6 +13,9 @@ public sealed class GameMessageUtil : Behaviour
     private const float RiseTo = 200f;
     private const float Seconds = 2f;
 
+    // A toast stays fully opaque while it rises and fades only at the end, so it can be read over anything.
+    private const float FadeSeconds = 0.5f;
+
     public static GameMessageUtil? Instance;
 
     /// <summary>The toast template: a root whose direct children are a background and a text label.</summary>
@@ -26,7 +29,7 @@ public sealed class GameMessageUtil : Behaviour
             DebugLog.Warning("GameMessageUtil: no toast component, message dropped: " + info);
     }
 
-    /// <summary>Makes one toast that rises 200 units from the centre while it fades, then removes itself.</summary>
+    /// <summary>Makes one toast that rises 200 units from the centre, fading out at the end, then removes itself.</summary>
     public void ShowNormalMessage(string info)
     {
         if (NormalTipsObj is null)
@@ -43,7 +46,7 @@ public sealed class GameMessageUtil : Behaviour
         foreach (var child in toast.Children)
         {
             if (child.GameObject.GetComponent<Graphic>() is { } graphic)
-                graphic.TweenFade(0f, Seconds);
+                graphic.TweenFade(0f, FadeSeconds).SetDelay(Seconds - FadeSeconds);
         }
     }
 
