@@ -93,7 +93,7 @@ internal sealed class HudWidgets(SceneSprites sprites)
     }
 
     /// <summary>How far a paragraph shrinks, as a share of its size, before it wraps.</summary>
-    public const float ParagraphMinimum = 0.92f;
+    public const float ParagraphMinimum = 0.85f;
 
     /// <summary>A button showing <paramref name="sprite"/>, and <paramref name="pressed"/> while it is held down.</summary>
     public Button Button(string name, Transform parent, Vector2 position, Vector2 size, string sprite, string? pressed, Action onClick, bool sliced = false)

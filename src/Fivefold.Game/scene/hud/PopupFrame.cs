@@ -43,7 +43,7 @@ internal static class PopupFrame
     {
         var viewbox = widgets.Surface(name, root.Transform, position, size, HudSprites.Panel, blocksPointer: true).Transform;
         var ribbon = widgets.Surface("Ribbon", viewbox, new Vector2(0f, (size.Y / 2f) - 4f), RibbonSize, HudSprites.Ribbon).Transform;
-        HudWidgets.Localized("Title", ribbon, new Vector2(0f, 8f), new Vector2(330f, 56f), titleKey, 38f, TextStyle.OnRibbon);
+        HudWidgets.Localized("Title", ribbon, new Vector2(0f, 8f), new Vector2(370f, 56f), titleKey, 38f, TextStyle.OnRibbon);
         return viewbox;
     }
 
