@@ -12,8 +12,8 @@ namespace Fivefold.Desktop.Text;
 /// </summary>
 public sealed class ShapedTextMeasurer(TextRasterizer rasterizer) : ITextMeasurer
 {
-    // Noto Sans's ascent and descent, in ems.
-    private const float NominalLineHeight = 1.36f;
+    // The reach of accented capitals and descenders, in ems: what a one-line box must hold.
+    private const float NominalLineHeight = 1.2f;
 
     private float[] _clusterLeft = new float[64];
     private float[] _clusterRight = new float[64];
@@ -51,8 +51,8 @@ public sealed class ShapedTextMeasurer(TextRasterizer rasterizer) : ITextMeasure
                     missing += glyph == 0 ? 1 : 0;
             }
         }
-        // From the first baseline to the last as laid out, with the Latin face's reach above and
-        // below: tall scripts keep room for marks in their line height that a box need not hold.
+        // From the first baseline to the last as laid out, with a letter's reach above and below:
+        // the faces' line heights keep room (for stacked marks, above all) that a box need not hold.
         float pitch = layout.Lines[^1].Baseline - layout.Lines[0].Baseline;
         return new TextBox(widest, pitch + (fontSize * NominalLineHeight), layout.Lines.Count, layout.CutInsideWord, missing);
     }

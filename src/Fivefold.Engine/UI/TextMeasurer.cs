@@ -47,11 +47,11 @@ public interface ITextMeasurer
 /// <summary>
 /// The headless host's stand-in for shaping: every character as a reader sees it (a text element)
 /// is half the font size wide, left to right; code units inside one share its width. Lines are
-/// 1.25 font sizes apart and break after spaces; rich-text tags count as characters.
+/// 1.2 font sizes apart and break after spaces; rich-text tags count as characters.
 /// </summary>
 public sealed class UniformTextMeasurer : ITextMeasurer
 {
-    private const float LineHeight = 1.25f;
+    private const float LineHeight = 1.2f;
 
     public TextBox MeasureBox(TextLabel label, float fontSize, float maxWidth)
     {
