@@ -121,8 +121,10 @@ public sealed class LanguageTool : Behaviour
         var manager = LanguageManager.Instance;
         if (World.Storage.HasKey(LanguageManager.LanguageStorageKey))
         {
+            // Reading applies the stored choice; it is not stored again, so a value that cannot be
+            // read (shown in English) stays on disk as it was.
             LanguageType = manager.LanguageType;
-            manager.SetLanguage(LanguageType);
+            MessageCenter.DispatchMessage(LanguageManager.LanguageChangedMessage, null);
             return;
         }
         string country = Brivo.Ad.CAd.getCountry();
