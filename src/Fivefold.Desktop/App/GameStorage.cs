@@ -14,6 +14,12 @@ public static class GameStorage
             var store = SqliteKeyValueStore.Open(Path.Combine(folder, SqliteKeyValueStore.DefaultFileName));
             if (options.PresetPath is { } preset)
                 ApplyPreset(store, preset);
+            // After the preset, so the command line has the last word; stored like a choice made in the settings.
+            if (options.Language is int language)
+            {
+                store.SetInt(ToolUtil.LanguageManager.LanguageStorageKey, language);
+                store.Save();
+            }
             return store;
         }
         catch (StorageUnavailableException e)

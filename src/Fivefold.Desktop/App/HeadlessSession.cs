@@ -4,6 +4,7 @@ using Fivefold.Engine.Randomness;
 using Fivefold.Engine.Resources;
 using Fivefold.Engine.Storage;
 using Fivefold.Engine.Timing;
+using Fivefold.Engine.UI;
 using Fivefold.Game.Scene;
 using Fivefold.Game.Scene.Automation;
 
@@ -24,8 +25,15 @@ public static class HeadlessSession
             output.WriteLine(result.Summary);
             return result.Failure is null ? 0 : 1;
         }
+        Play(host, script!, wallClock, output);
+        return 0;
+    }
+
+    /// <summary>Runs the script's frames on the host, after one frame to start the scene.</summary>
+    public static void Play(HeadlessHost host, List<ScriptCommand> script, ShiftableClock wallClock, TextWriter output)
+    {
         host.Step();
-        foreach (var frame in new ScriptRunner(host.World, script!, output, canTakeScreenshots: false, wallClock).Frames())
+        foreach (var frame in new ScriptRunner(host.World, script, output, canTakeScreenshots: false, wallClock).Frames())
         {
             frame.AddKeysTo(host.NextFrameKeys);
             if (frame.Back)
@@ -33,15 +41,17 @@ public static class HeadlessSession
             else
                 host.StepWith(frame.Pointer, frame.Held);
         }
-        return 0;
     }
 
-    public static HeadlessHost CreateHost(LaunchOptions options, IKeyValueStore store)
+    /// <param name="measurer">How texts are measured (caret places, fitting); the even stand-in when none is given.</param>
+    public static HeadlessHost CreateHost(LaunchOptions options, IKeyValueStore store, ITextMeasurer? measurer = null)
     {
         var resources = new ResourceLibrary();
         SpriteCatalog.RegisterPlaceholders(resources);
         SharedResources.Register(resources);
         var host = new HeadlessHost(store, resources);
+        if (measurer is not null)
+            host.World.TextMeasurer = measurer;
         host.World.LoadScene(SceneChoice.For(options));
         return host;
     }

@@ -46,6 +46,9 @@ public sealed record LaunchOptions
     /// <summary>The device country the services report, two upper-case letters, instead of the system's region.</summary>
     public string? Country { get; init; }
 
+    /// <summary>The language to start in (a <c>LanguageType</c> value), stored as the player's choice.</summary>
+    public int? Language { get; init; }
+
 #if DEBUG
     /// <summary>Debug builds only: the local test ad panel stands in for the ad network.</summary>
     public bool TestAds { get; init; }
@@ -74,6 +77,8 @@ public sealed record LaunchOptions
           --hidden              open the window hidden (for tests and screenshots)
           --services FILE       settings of the local outside services, laid over the defaults
           --country XX          the device country the services report (two letters)
+          --lang CODE           start in this language, kept as the player's choice:
+                                {LanguageCodes.List}
           --verbose             also write the detail lines of every move to the log{DebugUsage}
           --help                show this text
         """;
@@ -112,6 +117,7 @@ public static class CommandLine
                 "--size" => options with { WindowSize = Size(arg, Value(args, ref i)) },
                 "--services" => options with { ServicesPath = PathValue(args, ref i, "a file") },
                 "--country" => options with { Country = Country(arg, Value(args, ref i)) },
+                "--lang" => options with { Language = LanguageCodes.Parse(arg, Value(args, ref i)) },
 #if DEBUG
                 "--ads" => options with { TestAds = TestAdsChoice(arg, Value(args, ref i)) },
 #endif

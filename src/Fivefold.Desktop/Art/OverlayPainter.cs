@@ -17,10 +17,11 @@ internal static class OverlayPainter
         float radius = body.Height / 2f;
         using var pill = ArtShapes.RoundRect(body, radius);
         ArtBrush.Shadow(canvas, pill, 0f, 4f, 4f, ArtColour.WithOpacity(SKColors.Black, 0.5f));
-        using var fill = ArtBrush.Vertical(body, ArtColour.WithOpacity(ArtColour.Lighten(Night, 0.12f), 0.94f), ArtColour.WithOpacity(Night, 0.94f));
+        // Opaque and dark under a bright rim, so white text reads over any board, lock or light.
+        using var fill = ArtBrush.Vertical(body, ArtColour.Lighten(Night, 0.12f), Night);
         canvas.DrawPath(pill, fill);
         ArtBrush.Sheen(canvas, pill, 0.1f);
-        using var rim = ArtBrush.Stroke(ArtColour.WithOpacity(SKColors.White, 0.22f), 1.5f);
+        using var rim = ArtBrush.Stroke(ArtColour.WithOpacity(SKColors.White, 0.75f), 3f);
         canvas.DrawPath(pill, rim);
     }
 

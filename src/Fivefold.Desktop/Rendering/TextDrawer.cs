@@ -92,7 +92,7 @@ internal sealed class TextDrawer : IDisposable
             LabelAlignment.Right => LineAlignment.Right,
             _ => LineAlignment.Center,
         },
-        MaxWidth: label.Wrap && command.Size.X > 0f ? command.Size.X * rasterSize / command.FontPixelSize : 0f,
+        MaxWidth: label.DrawnWrap && command.Size.X > 0f ? command.Size.X * rasterSize / command.FontPixelSize : 0f,
         OutlineColor: HasOutline(label) ? label.OutlineColor : null,
         OutlineWidth: HasOutline(label) ? label.OutlineWidth * rasterSize : 0f,
         TagSizeScale: label.FontSize > 0f ? rasterSize / label.FontSize : 1f,

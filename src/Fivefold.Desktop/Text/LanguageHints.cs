@@ -37,6 +37,16 @@ internal static class LanguageHints
         ["CN"] = "zh_Hans", ["TW"] = "zh_Hant",
     };
 
+    /// <summary>Korean breaks lines between words, at spaces, never between the syllables of one word.</summary>
+    public static bool KeepsWordsWhole(string? language) => Is(language, "Kr");
+
+    /// <summary>
+    /// Factor on the distance between baselines. The Arabic face's line height (its marks' reach)
+    /// is half again the Latin one's, which spreads wrapped Arabic lines far apart; its lines are
+    /// drawn closer, as far as its marks allow.
+    /// </summary>
+    public static float LineSpacing(string? language) => Is(language, "Ar") ? 0.78f : 1f;
+
     /// <summary>BCP 47 tag handed to HarfBuzz (locl features) for faces that are not CJK; unknown codes are English.</summary>
     public static string Bcp47(string? language) =>
         language is not null && Tags.TryGetValue(language, out string? tag) ? tag : "en";

@@ -45,9 +45,13 @@ internal sealed class LineBreaker : IDisposable
         {
             FallbackBreaks(paragraph, breaks);
         }
+        if (LanguageHints.KeepsWordsWhole(language))
+            breaks.RemoveAll(b => b < paragraph.Length && IsHangul(paragraph[b - 1]) && IsHangul(paragraph[b]));
         if (breaks.Count == 0 || breaks[^1] != paragraph.Length)
             breaks.Add(paragraph.Length);
     }
+
+    private static bool IsHangul(char c) => (c >= 0xAC00 && c <= 0xD7AF) || (c >= 0x1100 && c <= 0x11FF) || (c >= 0x3130 && c <= 0x318F);
 
     internal static void FallbackBreaks(string text, List<int> breaks)
     {

@@ -12,6 +12,9 @@ namespace Fivefold.Desktop.Text;
 /// </summary>
 public sealed class ShapedTextMeasurer(TextRasterizer rasterizer) : ITextMeasurer
 {
+    // The reach of accented capitals and descenders, in ems: what a one-line box must hold.
+    private const float NominalLineHeight = 1.2f;
+
     private float[] _clusterLeft = new float[64];
     private float[] _clusterRight = new float[64];
 
@@ -28,6 +31,30 @@ public sealed class ShapedTextMeasurer(TextRasterizer rasterizer) : ITextMeasure
         foreach (PlacedRun placed in line.Runs)
             FillRun(placed.Run, line.X + placed.X, edges);
         return new LineMeasure(line.Width, line.RightToLeft);
+    }
+
+    /// <summary>The block as the rasteriser lays it out; widths are the lines' ink advance, not the wrapping width.</summary>
+    public TextBox MeasureBox(TextLabel label, float fontSize, float maxWidth)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        var style = new TextStyle(label.Language ?? TextLabel.DefaultLanguage, fontSize, EngineColor.White, label.Bold,
+            MaxWidth: maxWidth, TagSizeScale: label.FontSize > 0f ? fontSize / label.FontSize : 1f, Verbatim: label.Verbatim);
+        TextLayout layout = rasterizer.Layout(label.Text, style);
+        float widest = 0f;
+        int missing = 0;
+        foreach (LayoutLine line in layout.Lines)
+        {
+            widest = Math.Max(widest, line.Width);
+            foreach (PlacedRun placed in line.Runs)
+            {
+                foreach (ushort glyph in placed.Run.Glyphs)
+                    missing += glyph == 0 ? 1 : 0;
+            }
+        }
+        // From the first baseline to the last as laid out, with a letter's reach above and below:
+        // the faces' line heights keep room (for stacked marks, above all) that a box need not hold.
+        float pitch = layout.Lines[^1].Baseline - layout.Lines[0].Baseline;
+        return new TextBox(widest, pitch + (fontSize * NominalLineHeight), layout.Lines.Count, layout.CutInsideWord, missing);
     }
 
     private void FillRun(ShapedRun run, float runX, Span<CharacterEdges> edges)

@@ -64,6 +64,9 @@ internal sealed class TextLayout
     public float Height { get; }
 
     public TextMetrics Metrics => new(Width, Height, Lines[0].Baseline, Lines.Count);
+
+    /// <summary>Whether a line was cut inside a run with no break opportunity, one wider than the whole width.</summary>
+    public bool CutInsideWord { get; init; }
 }
 
 /// <summary>
@@ -81,6 +84,7 @@ internal sealed class TextLayoutEngine : IDisposable
     private readonly List<(int Start, int End)> lineRanges = [];
     private readonly List<BidiRun> visualRuns = [];
     private readonly List<(int Start, int End)> pieces = [];
+    private bool cutInsideWord;
 
     public TextLayoutEngine(FontLibrary fonts, bool useIcu)
     {
@@ -106,6 +110,7 @@ internal sealed class TextLayoutEngine : IDisposable
 
         var context = new Context(text, faces, sizes, style, baseSize);
         var lines = new List<LayoutLine>();
+        cutInsideWord = false;
         int paragraphStart = 0;
         while (true)
         {
@@ -116,16 +121,16 @@ internal sealed class TextLayoutEngine : IDisposable
                 break;
             paragraphStart = newline + 1;
         }
-        return Arrange(rich, lines, style);
+        return Arrange(rich, lines, style, cutInsideWord);
     }
 
-    private static TextLayout Arrange(RichText rich, List<LayoutLine> lines, in TextStyle style)
+    private static TextLayout Arrange(RichText rich, List<LayoutLine> lines, in TextStyle style, bool cutInsideWord)
     {
         float widest = 0f;
         foreach (LayoutLine line in lines)
             widest = Math.Max(widest, line.Width);
         float boxWidth = style.MaxWidth > 0f ? Math.Max(style.MaxWidth, widest) : widest;
-        float spacing = style.EffectiveLineSpacing;
+        float spacing = style.EffectiveLineSpacing * LanguageHints.LineSpacing(style.Language);
         float baseline = 0f;
         for (int i = 0; i < lines.Count; i++)
         {
@@ -141,7 +146,7 @@ internal sealed class TextLayoutEngine : IDisposable
         }
         LayoutLine last = lines[^1];
         float height = MathF.Ceiling(last.Baseline + last.Descent);
-        return new TextLayout(rich, lines, MathF.Ceiling(boxWidth), height);
+        return new TextLayout(rich, lines, MathF.Ceiling(boxWidth), height) { CutInsideWord = cutInsideWord };
     }
 
     private void LayoutParagraph(Context context, int start, int end, List<LayoutLine> lines)
@@ -230,6 +235,7 @@ internal sealed class TextLayoutEngine : IDisposable
             }
             if (lineStart == segmentStart && ink > maxWidth)
             {
+                cutInsideWord = true;
                 int g = segmentStart;
                 while (g < segmentEnd)
                 {

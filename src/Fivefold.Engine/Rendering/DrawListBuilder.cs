@@ -207,8 +207,9 @@ internal sealed class DrawListBuilder(World world)
         var t = label.Transform;
         if (_canvas is not null)
         {
+            label.EnsureFitted(world.TextMeasurer);
             float scaleY = PlaceInCanvas(ref cmd, t, t.Size, t.Pivot);
-            cmd.FontPixelSize = label.FontSize * scaleY;
+            cmd.FontPixelSize = label.DrawnFontSize * scaleY;
         }
         else
         {

@@ -45,6 +45,36 @@ public sealed class TextLabel : Graphic
     public bool Wrap { get; set; }
 
     /// <summary>
+    /// Fit the text into its rectangle (see <see cref="TextFitter"/>): shrink it, down to
+    /// <see cref="MinFontSize"/>, then wrap it (when <see cref="Wrap"/> allows), and never let it spill.
+    /// On for canvas labels; the drawn size and wrapping are then <see cref="Fitted"/>'s.
+    /// </summary>
+    public bool BestFit { get; set; } = true;
+
+    /// <summary>The smallest size best fit shrinks to before it wraps; 0 means <see cref="TextFitter.DefaultMinimum"/> of the font size.</summary>
+    public float MinFontSize { get; set; }
+
+    /// <summary>How the text was last fitted into its rectangle.</summary>
+    public FittedText Fitted => _fit.Result;
+
+    /// <summary>The font size the text is drawn at: the fitted one under best fit, else <see cref="FontSize"/>.</summary>
+    public float DrawnFontSize => FitsItsBox ? _fit.Result.FontSize : FontSize;
+
+    /// <summary>Whether lines break at the rectangle's width as drawn.</summary>
+    public bool DrawnWrap => FitsItsBox ? _fit.Result.Wrap : Wrap;
+
+    private readonly TextFitCache _fit = new();
+
+    private bool FitsItsBox => BestFit && !Verbatim && _fit.HasResult;
+
+    /// <summary>Fits the text into the rectangle again when the text, its style or the rectangle changed; otherwise does nothing.</summary>
+    public void EnsureFitted(ITextMeasurer measurer)
+    {
+        if (BestFit && !Verbatim)
+            _fit.Update(this, measurer);
+    }
+
+    /// <summary>
     /// Draw the text exactly as written: no rich-text tags, and spaces at its end kept. For texts
     /// a person types, whose "&lt;" is a character and whose trailing space moves the caret.
     /// </summary>

@@ -24,9 +24,9 @@ internal static class HudBuilder
         canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent<UIObjectMask>();
         var canvas = canvasObject.Transform;
-        // Reading the language applies the choice stored by an earlier run, so the texts looked
-        // up as the interface is built come in the player's language.
-        _ = LanguageManager.Instance.LanguageType;
+        // The translation pass chooses the language as it is added (the stored choice, else the
+        // device country's), so the texts looked up as the interface is built are in that language.
+        var language = canvasObject.AddComponent<LanguageTool>();
         var widgets = new HudWidgets(sprites);
 
         var hudObject = UiFactory.Rect("HUD", canvas, Vector2.Zero, HudLayout.Screen);
@@ -45,6 +45,7 @@ internal static class HudBuilder
         canvasObject.AddComponent<BackKey>(b => b.Quit = quit);
         ConfettiBuilder.Build(canvas, sprites, hud);
         UiFactory.Rect("FlyGold", canvas, Vector2.Zero, Vector2.Zero);
+        language._colorTexts = [TitleColours.For(canvas)];
         return balances;
     }
 }

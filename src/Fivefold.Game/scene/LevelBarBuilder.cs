@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brivo.ToolUtil;
 using Fivefold.Engine.Core;
 using Fivefold.Engine.Mathematics;
 using Fivefold.Engine.UI;
@@ -41,6 +42,10 @@ internal static class LevelBarBuilder
         var badge = UiFactory.Icon("NextLevelBadge", bar, new Vector2(284f, 0f), new Vector2(84f, 84f), sprites.Get(LevelSkinSprites.NextLevelBadge)).Transform;
         var next = Number("NextLevel", badge, Vector2.Zero, 32f, NextTextOutline);
 
+        // The bar fills from where reading starts: the current level's star leads, the next level's badge ends it.
+        ReadingSide.Mirror(fill);
+        ReadingSide.Mirror(star.GameObject);
+        ReadingSide.Mirror(badge.GameObject);
         bar.GameObject.AddComponent<ExpContronl>(c =>
         {
             c.Exp_Bar = fill.Transform;

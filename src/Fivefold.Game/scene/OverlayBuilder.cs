@@ -20,7 +20,7 @@ public static class OverlayBuilder
     private static readonly Vector2 PillSize = new(540f, 120f);
     private static readonly Vector2 TextSize = new(440f, 88f);
     private const float FontSize = 26f;
-    private const float ToastAlpha = 0.9f;
+    private const float ToastAlpha = 1f;
 
     public static void Build(World world, SceneSprites sprites)
     {
@@ -58,6 +58,7 @@ public static class OverlayBuilder
         var text = UiFactory.Label("Text", pill, new Vector2(0f, 5f), TextSize, string.Empty, FontSize);
         text.Color = Color.White.WithAlpha(alpha);
         text.OutlineWidth = 0.06f;
+        text.MinFontSize = FontSize * Hud.HudWidgets.ParagraphMinimum;
     }
 
     // A dim veil over the whole screen that takes every press while an advertisement loads, so

@@ -70,7 +70,9 @@ public static class PlatformCheckScene
         for (int i = 0; i < Samples.Length; i++)
         {
             var (language, text) = Samples[i];
-            var label = UiFactory.Label("Sample" + language, canvas, new Vector2(0f, 380f - (i * 46f)), new Vector2(680f, 46f), text, 26f, TextAlignment.Left);
+            // Each line starts where its language reads from: the Arabic one at the right.
+            var alignment = language == nameof(ToolUtil.LanguageType.Ar) ? TextAlignment.Right : TextAlignment.Left;
+            var label = UiFactory.Label("Sample" + language, canvas, new Vector2(0f, 380f - (i * 46f)), new Vector2(680f, 46f), text, 26f, alignment);
             label.Language = language;
             label.Wrap = false;
         }

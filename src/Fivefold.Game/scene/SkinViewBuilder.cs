@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Brivo.ToolUtil;
 using Fivefold.Engine.Core;
 using Fivefold.Engine.Mathematics;
 using Fivefold.Engine.UI;
@@ -58,12 +59,18 @@ public static class SkinViewBuilder
         var previous = widgets.Button("Prev", panel, new Vector2(-272f, StripY), new Vector2(84f, 84f), LevelSkinSprites.Arrow, null, () => skins.TurnPage(-1));
         var next = widgets.Button("Next", panel, new Vector2(272f, StripY), new Vector2(84f, 84f), LevelSkinSprites.Arrow, null, () => skins.TurnPage(1));
         next.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
+        // In a right-to-left language the pages run leftwards: the next one comes from the left.
+        ReadingSide.Mirror(previous.GameObject, flipPicture: true);
+        ReadingSide.Mirror(next.GameObject, flipPicture: true);
 
         var buy = widgets.Button("BuyBtn", panel, new Vector2(0f, ButtonY), ButtonSize, HudSprites.ButtonGreen, HudSprites.ButtonGreenPressed, skins.OnClickBuyBtn, sliced: true);
         var caption = HudWidgets.CaptionOffset;
-        HudWidgets.Localized("Caption", buy.Transform, caption + new Vector2(-84f, 0f), new Vector2(150f, 70f), "Buy", 40f, TextStyle.OnGreen).Wrap = false;
-        widgets.Picture("Coin", buy.Transform, caption + new Vector2(6f, 0f), new Vector2(54f, 54f), SpriteCatalog.Coin);
-        ButtonText(buy.Transform, caption + new Vector2(104f, 0f), new Vector2(120f, 70f), TextAlignment.Left, TextStyle.OnGreen);
+        // The caption, the coin and the price in reading order, clear of each other in every language.
+        var buyCaption = HudWidgets.Localized("Caption", buy.Transform, caption + new Vector2(-96f, 0f), new Vector2(140f, 70f), "Buy", 40f, TextStyle.OnGreen);
+        buyCaption.Wrap = false;
+        ReadingSide.Mirror(buyCaption.GameObject);
+        ReadingSide.Mirror(widgets.Picture("Coin", buy.Transform, caption + new Vector2(14f, 0f), new Vector2(54f, 54f), SpriteCatalog.Coin).GameObject);
+        ButtonText(buy.Transform, caption + new Vector2(108f, 0f), new Vector2(112f, 70f), TextAlignment.Left, TextStyle.OnGreen);
         var choose = widgets.Button("ChooseBtn", panel, new Vector2(0f, ButtonY), ButtonSize, HudSprites.ButtonBlue, HudSprites.ButtonBluePressed, skins.ChoseSkinIndex, sliced: true);
         ButtonText(choose.Transform, caption, new Vector2(320f, 70f), TextAlignment.Center, OnBlue);
         skins.BuyBtn = buy;
@@ -90,6 +97,7 @@ public static class SkinViewBuilder
     private static void BuildPage(Transform strip, SkinPage page, float x, SceneSprites sprites)
     {
         var card = UiFactory.Panel(page.PageName, strip, new Vector2(x, 0f), CardSize, sprites.Get(LevelSkinSprites.Card), CardTints[page.Skin], blocksPointer: false).Transform;
+        ReadingSide.Mirror(card.GameObject);
         var glow = UiFactory.Icon("Glow", card, new Vector2(0f, -10f), new Vector2(440f, 440f), sprites.Get(SpriteCatalog.FxGlow));
         glow.Color = Color.White.WithAlpha(0.4f);
         string prefix = SpriteCatalog.SkinPrefixes[(int)page.Skin];
@@ -134,7 +142,11 @@ public static class SkinViewBuilder
         var dots = new List<Image>();
         float first = -(SkinBook.Pages.Count - 1) * 20f;
         for (int i = 0; i < SkinBook.Pages.Count; i++)
-            dots.Add(widgets.Picture("Dot" + i, row, new Vector2(first + (i * 40f), 0f), new Vector2(20f, 20f), HudSprites.Dot));
+        {
+            var dot = widgets.Picture("Dot" + i, row, new Vector2(first + (i * 40f), 0f), new Vector2(20f, 20f), HudSprites.Dot);
+            ReadingSide.Mirror(dot.GameObject);
+            dots.Add(dot);
+        }
         return dots;
     }
 
@@ -143,5 +155,6 @@ public static class SkinViewBuilder
         var label = HudWidgets.Text("Text", button, position, size, string.Empty, 40f, style);
         label.Alignment = alignment;
         label.Wrap = false;
+        ReadingSide.Mirror(label.GameObject);
     }
 }

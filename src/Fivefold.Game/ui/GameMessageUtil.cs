@@ -4,7 +4,7 @@ using Fivefold.Engine.Diagnostics;
 using Fivefold.Engine.Tweening;
 using Fivefold.Engine.UI;
 
-/// <summary>The game screen's plain toast: its text shown as given, rising and fading over the interface.</summary>
+/// <summary>The game screen's plain toast: its text in the player's language (as given when it is no key of the table), rising and fading over the interface.</summary>
 public sealed class GameMessageUtil : Behaviour
 {
     /// <summary>The scene object the toasts are placed under.</summary>
@@ -12,6 +12,9 @@ public sealed class GameMessageUtil : Behaviour
 
     private const float RiseTo = 200f;
     private const float Seconds = 2f;
+
+    // A toast stays fully opaque while it rises and fades only at the end, so it can be read over anything.
+    private const float FadeSeconds = 0.5f;
 
     public static GameMessageUtil? Instance;
 
@@ -26,7 +29,7 @@ public sealed class GameMessageUtil : Behaviour
             DebugLog.Warning("GameMessageUtil: no toast component, message dropped: " + info);
     }
 
-    /// <summary>Makes one toast that rises 200 units from the centre while it fades, then removes itself.</summary>
+    /// <summary>Makes one toast that rises 200 units from the centre, fading out at the end, then removes itself.</summary>
     public void ShowNormalMessage(string info)
     {
         if (NormalTipsObj is null)
@@ -34,7 +37,7 @@ public sealed class GameMessageUtil : Behaviour
         var copy = World.Instantiate(NormalTipsObj, World.Find(ToastParentName)?.Transform);
         copy.SetActive(true);
         if (copy.GetComponentInChildren<TextLabel>(includeInactive: true) is { } text)
-            text.Text = info;
+            text.Text = Brivo.ToolUtil.LanguageMgr.Instance.GetValueToKey(info);
         var toast = copy.Transform;
         toast.LocalPosition = Vector3.Zero;
         toast.LocalScale = Vector3.One;
@@ -43,7 +46,7 @@ public sealed class GameMessageUtil : Behaviour
         foreach (var child in toast.Children)
         {
             if (child.GameObject.GetComponent<Graphic>() is { } graphic)
-                graphic.TweenFade(0f, Seconds);
+                graphic.TweenFade(0f, FadeSeconds).SetDelay(Seconds - FadeSeconds);
         }
     }
 

@@ -12,7 +12,7 @@ public sealed class PageIndicator : Behaviour
     private const float LitScale = 1.35f;
     private const float DimmedArrowAlpha = 0.3f;
 
-    /// <summary>The strip whose page is shown; page i sits at x = i × −<see cref="PageWidth"/>.</summary>
+    /// <summary>The strip whose page is shown; page i sits at x = i × −<see cref="PageWidth"/> (i × <see cref="PageWidth"/> in a right-to-left language).</summary>
     public Transform? Strip;
 
     public float PageWidth = SkinBook.PageWidth;
@@ -34,7 +34,7 @@ public sealed class PageIndicator : Behaviour
     {
         if (Strip is null || Dots.Count == 0)
             return;
-        int page = Math.Clamp((int)MathF.Round(Strip.LocalPosition.X / -PageWidth), 0, Dots.Count - 1);
+        int page = Math.Clamp((int)MathF.Round(Strip.LocalPosition.X / (SkinBook.PageStep > 0f ? PageWidth : -PageWidth)), 0, Dots.Count - 1);
         if (page == _shown)
             return;
         _shown = page;

@@ -21,6 +21,12 @@ public static class SkinBook
     /// <summary>The distance between two pages of the strip, in design units.</summary>
     public const float PageWidth = 450f;
 
+    /// <summary>
+    /// How far the strip moves to bring the next page into view: to the left while reading left to
+    /// right, to the right in a right-to-left language, whose pages run the other way.
+    /// </summary>
+    public static float PageStep => ToolUtil.LanguageManager.Instance.IsRightToLeft ? PageWidth : -PageWidth;
+
     /// <summary>The pages from left to right; the strip shows page i at x = i × −<see cref="PageWidth"/>.</summary>
     public static IReadOnlyList<SkinPage> Pages { get; } =
     [

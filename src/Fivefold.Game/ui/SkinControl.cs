@@ -52,11 +52,7 @@ public sealed class SkinControl : Behaviour
     protected override void Awake()
     {
         if (ScrollView is not null)
-        {
-            ScrollView.MinX = MaxLeft;
-            ScrollView.MaxX = MaxRight;
             ScrollView.DragEnded += ResetPos;
-        }
         _priceLabel = BuyBtn?.Transform.Find("Text")?.GameObject.GetComponent<TextLabel>();
         _chooseLabel = ChooseBtn?.Transform.Find("Text")?.GameObject.GetComponent<TextLabel>();
     }
@@ -65,6 +61,14 @@ public sealed class SkinControl : Behaviour
     {
         EventDispatcher.Global.DispatchEvent(EventEnum.GamePause);
         UpdateLock();
+        // The strip runs the other way in a right-to-left language, which may have been chosen since the panel was last open.
+        if (ScrollView is not null)
+        {
+            bool mirrored = SkinBook.PageStep > 0f;
+            ScrollView.MinX = mirrored ? -MaxRight : MaxLeft;
+            ScrollView.MaxX = mirrored ? -MaxLeft : MaxRight;
+        }
+        ShowPage(CurrIndex);
     }
 
     protected override void OnDisable()
@@ -93,7 +97,7 @@ public sealed class SkinControl : Behaviour
     {
         if (Strip is not { } strip)
             return;
-        int nearest = (int)MathF.Round(strip.LocalPosition.X / -SkinBook.PageWidth);
+        int nearest = (int)MathF.Round(strip.LocalPosition.X / SkinBook.PageStep);
         ShowPage(nearest);
     }
 
@@ -175,7 +179,7 @@ public sealed class SkinControl : Behaviour
     private void ShowPage(int index)
     {
         CurrIndex = Math.Clamp(index, 0, SkinBook.Pages.Count - 1);
-        ScrollView?.MoveContentTo(CurrIndex * -SkinBook.PageWidth);
+        ScrollView?.MoveContentTo(CurrIndex * SkinBook.PageStep);
         UpdateBtn();
     }
 

@@ -20,7 +20,7 @@ public sealed class TipsView : Singleton<TipsView>
     private const float RiseSeconds = 2f;
     private const float FadeOutAfterSeconds = 1.5f;
     private const float FadeOutSeconds = 0.5f;
-    private const float BackgroundAlpha = 0.5f;
+    private const float BackgroundAlpha = 1f;
     private const float SpinnerDegreesPerSecond = 100f;
 
     public Image? _tipsUI;

@@ -26,6 +26,8 @@ public sealed class CommandLineTests
     [InlineData("--script", "", "--script needs a file, not an empty path")]
     [InlineData("--preset", "", "--preset needs a file, not an empty path")]
     [InlineData("--services", "", "--services needs a file, not an empty path")]
+    [InlineData("--lang", "English", "--lang needs one of the language codes En ID PT JP Thai Ru My Vi Ar Tr Phi CN De IDN Es Fr TW Kr, not 'English'")]
+    [InlineData("--lang", "8", "--lang needs one of the language codes En ID PT JP Thai Ru My Vi Ar Tr Phi CN De IDN Es Fr TW Kr, not '8'")]
     public void A_value_outside_what_the_option_takes_is_refused_with_the_range(string option, string value, string message)
     {
         string[] args = option.StartsWith("--bot", StringComparison.Ordinal) ? ["--headless", option, value] : [option, value];
@@ -43,5 +45,16 @@ public sealed class CommandLineTests
     public void A_bot_step_within_its_range_is_taken(string value, float seconds)
     {
         Assert.Equal(seconds, CommandLine.Parse(["--headless", "--bot", "3", "--bot-step", value]).BotStep);
+    }
+
+    [Theory]
+    [InlineData("En", 0)]
+    [InlineData("thai", 4)]
+    [InlineData("AR", 8)]
+    [InlineData("idn", 13)]
+    [InlineData("Kr", 17)]
+    public void A_language_code_is_taken_in_any_case(string code, int language)
+    {
+        Assert.Equal(language, CommandLine.Parse(["--lang", code]).Language);
     }
 }

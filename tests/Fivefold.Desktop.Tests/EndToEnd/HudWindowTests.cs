@@ -5,7 +5,7 @@ namespace Fivefold.Desktop.Tests.EndToEnd;
 
 /// <summary>
 /// The HUD's popups and the guide in the real executable, opened through their controls' object
-/// paths, in a left-to-right, a right-to-left and a CJK language, compared with reference
+/// paths, in left-to-right languages, a right-to-left one, a CJK one, Thai and Burmese, compared with reference
 /// images. The references are the compared parts of screenshots made with the same scripts at
 /// 360 × 667 and looked at by eye; a run that differs keeps its images for a look.
 /// </summary>
@@ -38,6 +38,12 @@ public sealed class HudWindowTests
 
     [DisplayFact]
     public void The_popups_and_the_guide_look_like_their_references_in_japanese() => AssertLanguage("JP", 3);
+
+    [DisplayFact]
+    public void The_popups_and_the_guide_look_like_their_references_in_thai() => AssertLanguage("Thai", 4);
+
+    [DisplayFact]
+    public void The_popups_and_the_guide_look_like_their_references_in_burmese() => AssertLanguage("My", 6);
 
     private static void AssertLanguage(string language, int languageType)
     {

@@ -81,16 +81,7 @@ public sealed partial class ReadmeScreensTests
 
     private static List<string> CodeSpans(string cell) => [.. CodeSpan().Matches(cell).Select(static m => m.Groups[1].Value)];
 
-    private static string ReadmePath()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            string candidate = Path.Combine(folder.FullName, "README.md");
-            if (File.Exists(candidate) && Directory.Exists(Path.Combine(folder.FullName, "src")))
-                return candidate;
-        }
-        throw new FileNotFoundException("README.md was not found above " + AppContext.BaseDirectory);
-    }
+    private static string ReadmePath() => Path.Combine(Screens.Repository.Root, "README.md");
 
     [GeneratedRegex("`([^`]+)`")]
     private static partial Regex CodeSpan();

@@ -182,5 +182,7 @@ public sealed class InputFieldLayoutTests
                 edges[i] = new CharacterEdges(width - (i * FieldScene.CharacterWidth), width - ((i + 1) * FieldScene.CharacterWidth));
             return new LineMeasure(width, RightToLeft: true);
         }
+
+        public TextBox MeasureBox(TextLabel label, float fontSize, float maxWidth) => new UniformTextMeasurer().MeasureBox(label, fontSize, maxWidth);
     }
 }

@@ -65,7 +65,7 @@ public sealed class TipsAndToastsTests
         foreach (var path in new[] { firstPath, secondPath })
         {
             path.AssertRoseSteadilyTo(50f);
-            Assert.InRange(path.BrightestBackground, 0.45f, 0.5f);
+            Assert.InRange(path.BrightestBackground, 0.95f, 1f);     // an opaque plate, readable over anything
             Assert.InRange(path.BrightestText, 0.95f, 1f);
             Assert.InRange(path.LastBackground, 0f, 0.05f);
             Assert.InRange(path.LastText, 0f, 0.1f);

@@ -18,6 +18,9 @@ public sealed class TimeleftView : Behaviour
 {
     public const string StartKey = "BrivoCashOutPayPalTimeleft";
 
+    /// <summary>The offer to skip the wait; "*" is the first amount.</summary>
+    public const string CollectToRedeemKey = "Collect $* to redeem immdeiately without waiting";
+
     private static readonly TimeSpan Wait = TimeSpan.FromDays(3);
 
     public TextLabel? _nowTime;
@@ -67,7 +70,7 @@ public sealed class TimeleftView : Behaviour
         _money = items.Count > 0 ? items[0].value : 0f;
         _myCash = RedeemService.QueryBalance(CashOutCurrency.Currency_PayPal);
         if (_moneyText is not null)
-            _moneyText.Text = "Collect $" + _money.ToString("G7", CultureInfo.InvariantCulture) + " to redeem immdeiately without waiting";
+            _moneyText.Text = LanguageMgr.Instance.GetValueToKey(CollectToRedeemKey, _money.ToString("G7", CultureInfo.InvariantCulture));
         if (_myCashText is not null)
             _myCashText.Text = "$" + _myCash.ToString("F2", CultureInfo.InvariantCulture);
     }

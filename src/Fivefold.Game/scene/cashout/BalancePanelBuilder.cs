@@ -53,6 +53,10 @@ internal static class BalancePanelBuilder
         var button = surface.GameObject.AddComponent<Button>();
         var coin = UiFactory.Icon("Coin", pill, new Vector2((-PillSize.X / 2f) + 14f, 0f), new Vector2(88f, 88f), LanguageMgr.Instance.GetImg(coinPicture)).Transform;
         var text = HudWidgets.Amount("Text", pill, new Vector2(30f, 1f), new Vector2(PillSize.X - 110f, 60f), "0", 46f, TextStyle.Bright);
+        // The pills, and each one's coin and amount, in reading order.
+        ReadingSide.Mirror(surface.GameObject);
+        ReadingSide.Mirror(coin.GameObject);
+        ReadingSide.Mirror(text.GameObject);
         return (text, coin, button);
     }
 }

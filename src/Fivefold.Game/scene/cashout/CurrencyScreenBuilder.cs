@@ -64,10 +64,14 @@ internal static class CurrencyScreenBuilder
             i.Type = ImageType.Sliced;
         });
         var button = go.AddComponent<Button>();
-        UiFactory.Icon("Coin", go.Transform, new Vector2(-206f, 4f), new Vector2(104f, 104f), LanguageMgr.Instance.GetImg(payPal ? LanguagePictureKeys.CashCoin : LanguagePictureKeys.GiftCoin));
+        var coin = UiFactory.Icon("Coin", go.Transform, new Vector2(-206f, 4f), new Vector2(104f, 104f), LanguageMgr.Instance.GetImg(payPal ? LanguagePictureKeys.CashCoin : LanguagePictureKeys.GiftCoin));
         var amount = HudWidgets.Amount("Money", go.Transform, new Vector2(40f, 22f), new Vector2(380f, 70f), "0", 54f, TextStyle.Bright);
         var status = HudWidgets.Text("Status", go.Transform, new Vector2(40f, -38f), new Vector2(380f, 44f), string.Empty, 28f, TextStyle.Bright);
         status.Wrap = false;
+        // The coin leads where reading starts.
+        ReadingSide.Mirror(coin.GameObject);
+        ReadingSide.Mirror(amount.GameObject);
+        ReadingSide.Mirror(status.GameObject);
         var lockShade = UiFactory.Panel("Lock", go.Transform, Vector2.Zero, AmountButton, widgets.Sprite(HudSprites.Card), LockShade, blocksPointer: false).GameObject;
         lockShade.SetActive(false);
         var amountButton = go.AddComponent<CurrencyBtn>(b =>
@@ -98,6 +102,8 @@ internal static class CurrencyScreenBuilder
             i.RaycastTarget = false;
         });
         var text = HudWidgets.Amount("Text", track, new Vector2(0f, 1f), size, "0/0", 26f, TextStyle.Bright);
+        // It fills from where reading starts.
+        ReadingSide.Mirror(fill.GameObject);
         return (fill, text);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brivo.ToolUtil;
 using Fivefold.Engine.Core;
 using Fivefold.Engine.UI;
 
@@ -27,8 +28,12 @@ internal static class BuyPopupBuilder
         var buy = widgets.Button("BuyBtn", viewbox, new Vector2(0f, -106f), ButtonSize, HudSprites.ButtonGreen, HudSprites.ButtonGreenPressed, view.OnClickBuyBtn, sliced: true).Transform;
         var buyLabel = HudWidgets.Localized("Label", buy, new Vector2(-104f, 5f), new Vector2(190f, 70f), "Buy", 38f, TextStyle.OnGreen);
         buyLabel.Alignment = TextAlignment.Right;
-        widgets.Picture("Coin", buy, new Vector2(32f, 5f), new Vector2(56f, 56f), SpriteCatalog.Coin);
+        var coin = widgets.Picture("Coin", buy, new Vector2(32f, 5f), new Vector2(56f, 56f), SpriteCatalog.Coin);
         view.BuyCostNum = Number("BuyCostNum", buy, new Vector2(108f, 5f), 40f, TextAlignment.Left, TextStyle.OnGreen);
+        // The caption, the coin and the price in reading order.
+        ReadingSide.Mirror(buyLabel.GameObject);
+        ReadingSide.Mirror(coin.GameObject);
+        ReadingSide.Mirror(view.BuyCostNum.GameObject);
 
         widgets.AdCaptionButton("AdBtn", viewbox, new Vector2(0f, -226f), ButtonSize, ButtonLook.Orange, "Watch an ad", view.OnClickAdBtn);
         return root;

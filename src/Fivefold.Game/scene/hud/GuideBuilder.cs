@@ -55,7 +55,7 @@ internal static class GuideBuilder
             var place = new Vector2((i - ((Texts.Length - 1) / 2f)) * DotPitch, (CardSize.Y / 2f) - 15f);
             widgets.Picture("Dot", panel, place, new Vector2(16f, 16f), HudSprites.Dot, i == step ? DotOn : DotOff);
         }
-        HudWidgets.Localized("Text", panel, new Vector2(0f, -16f), new Vector2(CardSize.X - 70f, CardSize.Y - 70f), Texts[step], 32f, TextStyle.OnPanel);
+        HudWidgets.Paragraph("Text", panel, new Vector2(0f, -16f), new Vector2(CardSize.X - 70f, CardSize.Y - 70f), Texts[step], 32f, TextStyle.OnPanel);
         if (step != 0)
             return;
         // The hand is placed on the canvas relative to the guide, over the board.

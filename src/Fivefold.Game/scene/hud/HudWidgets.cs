@@ -81,6 +81,20 @@ internal sealed class HudWidgets(SceneSprites sprites)
     public static TextLabel Localized(string prefix, Transform parent, Vector2 position, Vector2 size, string key, float fontSize, TextStyle style) =>
         Text(prefix + "-" + key, parent, position, size, LanguageMgr.Instance.GetValueToKey(key), fontSize, style);
 
+    /// <summary>
+    /// A sentence or two from the language table in a box meant for several lines: it wraps
+    /// before it shrinks much, since a paragraph is read more easily on two lines than small on one.
+    /// </summary>
+    public static TextLabel Paragraph(string prefix, Transform parent, Vector2 position, Vector2 size, string key, float fontSize, TextStyle style)
+    {
+        var label = Localized(prefix, parent, position, size, key, fontSize, style);
+        label.MinFontSize = fontSize * ParagraphMinimum;
+        return label;
+    }
+
+    /// <summary>How far a paragraph shrinks, as a share of its size, before it wraps.</summary>
+    public const float ParagraphMinimum = 0.85f;
+
     /// <summary>A button showing <paramref name="sprite"/>, and <paramref name="pressed"/> while it is held down; without <paramref name="onClick"/> its owner binds it.</summary>
     public Button Button(string name, Transform parent, Vector2 position, Vector2 size, string sprite, string? pressed, Action? onClick, bool sliced = false)
     {
@@ -104,16 +118,19 @@ internal sealed class HudWidgets(SceneSprites sprites)
         return button;
     }
 
-    /// <summary>A glossy button that plays an ad first: the ad icon at its left and a translated caption beside it.</summary>
+    /// <summary>A glossy button that plays an ad first: the ad icon at its left (right in right-to-left languages) and a translated caption beside it.</summary>
     public Button AdCaptionButton(string name, Transform parent, Vector2 position, Vector2 size, ButtonLook look, string key, Action onClick, float fontSize = 34f)
     {
         var button = Button(name, parent, position, size, look.Sprite, look.Pressed, onClick, sliced: true);
         const float IconSize = 60f;
         float iconX = (-size.X / 2f) + 58f;
-        Picture("Icon", button.Transform, new Vector2(iconX, CaptionOffset.Y), new Vector2(IconSize, IconSize), HudSprites.Ad);
+        var icon = Picture("Icon", button.Transform, new Vector2(iconX, CaptionOffset.Y), new Vector2(IconSize, IconSize), HudSprites.Ad);
         float captionLeft = iconX + (IconSize / 2f) + 6f;
         float captionRight = (size.X / 2f) - 24f;
-        Localized("Label", button.Transform, new Vector2((captionLeft + captionRight) / 2f, CaptionOffset.Y), new Vector2(captionRight - captionLeft, size.Y - 24f), key, fontSize, look.Caption);
+        var caption = Localized("Label", button.Transform, new Vector2((captionLeft + captionRight) / 2f, CaptionOffset.Y), new Vector2(captionRight - captionLeft, size.Y - 24f), key, fontSize, look.Caption);
+        // The icon leads where reading starts.
+        ReadingSide.Mirror(icon.GameObject);
+        ReadingSide.Mirror(caption.GameObject);
         return button;
     }
 

@@ -43,16 +43,18 @@ internal static class PopupFrame
     {
         var viewbox = widgets.Surface(name, root.Transform, position, size, HudSprites.Panel, blocksPointer: true).Transform;
         var ribbon = widgets.Surface("Ribbon", viewbox, new Vector2(0f, (size.Y / 2f) - 4f), RibbonSize, HudSprites.Ribbon).Transform;
-        HudWidgets.Localized("Title", ribbon, new Vector2(0f, 8f), new Vector2(330f, 56f), titleKey, 38f, TextStyle.OnRibbon);
+        HudWidgets.Localized("Title", ribbon, new Vector2(0f, 8f), new Vector2(370f, 56f), titleKey, 38f, TextStyle.OnRibbon);
         return viewbox;
     }
 
-    /// <summary>A round close button on the panel's top right corner, which back (Escape) presses too.</summary>
+    /// <summary>A round close button on the panel's top right corner (top left in right-to-left languages), which back (Escape) presses too.</summary>
     public static Button CloseButton(Transform viewbox, HudWidgets widgets, Action? onClick)
     {
         var corner = (viewbox.Size / 2f) - new Vector2(CloseInset, CloseInset);
         var close = widgets.Button("Close", viewbox, corner, new Vector2(76f, 76f), HudSprites.CloseButton, HudSprites.CloseButtonPressed, onClick);
         BackPresses(viewbox.Parent!.GameObject, close);
+        // Its corner is where reading starts from the far side: the top left in a right-to-left language.
+        Brivo.ToolUtil.ReadingSide.Mirror(close.GameObject);
         return close;
     }
 }

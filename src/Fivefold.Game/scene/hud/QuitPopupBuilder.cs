@@ -20,7 +20,7 @@ internal static class QuitPopupBuilder
         var view = root.AddComponent<QuitView>();
         var viewbox = PopupFrame.Panel(root, widgets, new Vector2(0f, 30f), PanelSize, TitleKey);
         PopupFrame.CloseButton(viewbox, widgets, view.OnClickStay);
-        HudWidgets.Localized("Message", viewbox, new Vector2(0f, 100f), new Vector2(470f, 150f), MessageKey, 36f, TextStyle.OnPanel);
+        HudWidgets.Paragraph("Message", viewbox, new Vector2(0f, 100f), new Vector2(470f, 150f), MessageKey, 36f, TextStyle.OnPanel);
         widgets.CaptionButton("Stay", viewbox, new Vector2(0f, -54f), ButtonSize, ButtonLook.Green, StayKey, view.OnClickStay);
         widgets.CaptionButton("Quit", viewbox, new Vector2(0f, -178f), ButtonSize, ButtonLook.Orange, TitleKey, view.OnClickQuit);
         return view;

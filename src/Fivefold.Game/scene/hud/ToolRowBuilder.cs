@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brivo.ToolUtil;
 using Fivefold.Engine.Core;
 using Fivefold.Engine.Mathematics;
 using Fivefold.Engine.UI;
@@ -26,6 +27,10 @@ internal static class ToolRowBuilder
         var badge = widgets.Picture("Count", hammer, new Vector2(38f, -36f), new Vector2(48f, 48f), HudSprites.Badge).Transform;
         var count = HudWidgets.Text("text_Hammer", badge, new Vector2(0f, 1f), new Vector2(48f, 40f), "0", 28f, TextStyle.Bright);
         count.Wrap = false;
+        // The lives lead where reading starts, the hammer ends the row.
+        ReadingSide.Mirror(glow.GameObject);
+        ReadingSide.Mirror(hammer.GameObject);
+        ReadingSide.Mirror(badge.GameObject);
         return count;
     }
 
@@ -36,9 +41,10 @@ internal static class ToolRowBuilder
         for (int i = 0; i < Lives; i++)
         {
             var place = new Vector2((i - ((Lives - 1) / 2f)) * HeartPitch, 0f);
-            widgets.Picture("Slot", row.Transform, place, HeartSize, HudSprites.HeartSlot);
-            widgets.Picture("Heart", hearts.Transform, place, HeartSize, HudSprites.Heart);
+            ReadingSide.Mirror(widgets.Picture("Slot", row.Transform, place, HeartSize, HudSprites.HeartSlot).GameObject);
+            ReadingSide.Mirror(widgets.Picture("Heart", hearts.Transform, place, HeartSize, HudSprites.Heart).GameObject);
         }
+        ReadingSide.Mirror(row.GameObject);
         hearts.Transform.SetAsLastSibling();
         row.GameObject.AddComponent<HPControl>(h => h.HP_Parent = hearts);
     }

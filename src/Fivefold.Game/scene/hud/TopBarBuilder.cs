@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brivo.ToolUtil;
 using Fivefold.Engine.Core;
 using Fivefold.Engine.UI;
 
@@ -19,10 +20,13 @@ internal static class TopBarBuilder
 
         var size = HudLayout.CoinBarSize;
         var bar = widgets.Surface("CoinBar", hud, HudLayout.CoinBarPosition, size, HudSprites.Pill).Transform;
-        widgets.Picture("image_coin", bar, new Vector2((-size.X / 2f) + 10f, 0f), new Vector2(80f, 80f), SpriteCatalog.Coin);
+        var coin = widgets.Picture("image_coin", bar, new Vector2((-size.X / 2f) + 10f, 0f), new Vector2(80f, 80f), SpriteCatalog.Coin);
         var label = HudWidgets.Text("text_Coin", bar, new Vector2(4f, 1f), new Vector2(150f, 56f), "0", 38f, TextStyle.Bright);
         label.Wrap = false;
-        widgets.Button("AddCoin", bar, new Vector2((size.X / 2f) - 12f, 0f), new Vector2(64f, 64f), HudSprites.AddButton, HudSprites.AddButtonPressed, view.OnClickAddCoinBtn);
+        var add = widgets.Button("AddCoin", bar, new Vector2((size.X / 2f) - 12f, 0f), new Vector2(64f, 64f), HudSprites.AddButton, HudSprites.AddButtonPressed, view.OnClickAddCoinBtn);
+        // The bar reads the other way in a right-to-left language: the buttons trade sides, the coin leads.
+        foreach (var part in new[] { settings.GameObject, skins.GameObject, coin.GameObject, label.GameObject, add.GameObject })
+            ReadingSide.Mirror(part);
         return label;
     }
 
