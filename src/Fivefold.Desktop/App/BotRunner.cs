@@ -4,7 +4,6 @@ using System.Numerics;
 using Fivefold.Engine.Hosting;
 using Fivefold.Engine.Randomness;
 using Fivefold.Engine.Rendering;
-using Fivefold.Engine.UI;
 using Fivefold.Game.Scene.Hud;
 
 namespace Fivefold.Desktop.App;
@@ -18,8 +17,6 @@ public sealed class BotRunner(HeadlessHost host, RandomSource random, float fram
 {
     /// <summary>Game seconds a tap may take to settle before the bot calls it stuck (a lost board takes a replay, the guide six seconds).</summary>
     private const float SettleLimitSeconds = 12f;
-
-    private const string AdOverlayClose = "AdOverlay/Card/Close";
 
     /// <summary>An ad's close button stays locked a few seconds; far more taps than that means the board is covered for good.</summary>
     private const int SwallowedTapLimit = 600;
@@ -65,7 +62,7 @@ public sealed class BotRunner(HeadlessHost host, RandomSource random, float fram
             }
             else
             {
-                AnswerOverlays();
+                OverlayAnswerer.AnswerOne(host.World);
             }
         }
         return Finish(played, boards, clock, WaitUntilReady());
@@ -79,19 +76,10 @@ public sealed class BotRunner(HeadlessHost host, RandomSource random, float fram
         {
             if (host.World.Clock.Time > deadline)
                 return $"the board did not take taps again within {SettleLimitSeconds} s";
-            AnswerOverlays();
+            OverlayAnswerer.AnswerOne(host.World);
             host.StepWith(Vector2.Zero, false, frameSeconds);
         }
         return BoardInvariants.Check();
-    }
-
-    /// <summary>Closes what a player would close to go on playing: a celebration, a lost board, an ad.</summary>
-    private void AnswerOverlays()
-    {
-        if (HudPopupCloser.CloseOne(host.World))
-            return;
-        if (host.World.FindByPath(AdOverlayClose)?.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true } close)
-            close.Press();
     }
 
     private void Tap(Vector2 cell)
