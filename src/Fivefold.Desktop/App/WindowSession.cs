@@ -54,8 +54,15 @@ public static class WindowSession
         FixedSize = options.WindowSize is { } size ? new PixelSize(size.Width, size.Height) : null,
     };
 
-    private static void DriveByScript(WindowHost window, ScriptRunner runner)
+    /// <summary>
+    /// Lets the script's frames drive the window until it ends. With <paramref name="fixedFrameSeconds"/>
+    /// each frame advances the game by that much instead of the real time it took, so an animation
+    /// is caught at the same moment in every run.
+    /// </summary>
+    public static void DriveByScript(WindowHost window, ScriptRunner runner, float? fixedFrameSeconds = null)
     {
+        ArgumentNullException.ThrowIfNull(window);
+        ArgumentNullException.ThrowIfNull(runner);
         var frames = runner.Frames().GetEnumerator();
         string? pendingShot = null;
         window.InputOverride = () =>
@@ -70,7 +77,9 @@ public static class WindowSession
             pendingShot = frame.ScreenshotPath;
             frame.AddKeysTo(window.ScriptedKeys);
             // Between scripted taps the real mouse and keys stay live, so a person (or a test) can click too.
-            return frame.ScriptedPointer || frame.Back ? new FrameInput(frame.Pointer, frame.Held, Back: frame.Back) : null;
+            return frame.ScriptedPointer || frame.Back || fixedFrameSeconds is not null
+                ? new FrameInput(frame.Pointer, frame.Held, fixedFrameSeconds, frame.Back)
+                : null;
         };
         window.AfterDraw = () =>
         {
