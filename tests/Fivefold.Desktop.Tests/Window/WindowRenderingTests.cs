@@ -137,6 +137,30 @@ public sealed class WindowRenderingTests : IDisposable
     }
 
     [DisplayFact]
+    public void A_frame_that_shows_nothing_new_is_not_drawn_but_one_with_a_changed_text_is()
+    {
+        using var scene = new TestScene(360, 667);
+        BuildReferenceScene(scene);
+        var label = scene.World.CreateObject("Count", scene.Canvas.Transform).AddComponent<TextLabel>();
+        label.Transform.Size = new Vector2(300f, 80f);
+        label.Text = "7";
+        int frame = 0;
+        scene.Host.InputOverride = () =>
+        {
+            if (++frame == 10)
+                label.Text = "8";
+            if (frame == 20)
+                scene.Host.RequestClose();
+            return new FrameInput(Vector2.Zero, Held: false, DeltaSeconds: 1f / 60f);
+        };
+
+        scene.Host.Run(scene.Loop, scene.Renderer);
+
+        // The first frame, and the one where the 7 became an 8.
+        Assert.Equal(2, scene.Host.DrawnFrames);
+    }
+
+    [DisplayFact]
     public void Drawing_a_steady_frame_allocates_nothing()
     {
         using var scene = new TestScene(360, 667);
