@@ -45,7 +45,7 @@ public static class Benchmark
                 var (playMs, playBytes) = rounds.PlayFrame(round);
                 play.Add(playMs);
                 bytes.Add(playBytes);
-                output.WriteLine($"round {round + 1} of {Rounds}: window frames measured");
+                output.WriteLine($"round {round + 1} of {Rounds}: window frames measured; play: {rounds.PlaySummary}");
             }
         }
         for (int round = 0; round < Rounds; round++)

@@ -17,24 +17,32 @@ internal sealed class TappingPlayer(RandomSource random)
     private const int LookEvery = 12;
 
     private int _releaseAt = -1;
+    private int _restUntil;
+
+    /// <summary>How many taps the player has made.</summary>
+    public int Taps { get; private set; }
     private Vector2 _point;
 
     public FrameInput Next(World world, int frame)
     {
         if (frame == _releaseAt)
             return new FrameInput(_point, false);
+        // A tap the board did not take landed on something over it: look at it before tapping again.
+        if (frame == _releaseAt + 1 && TouchEvent.CanClick)
+            _restUntil = frame + LookEvery;
+        if (frame % LookEvery == 0 && OverlayAnswerer.AnswerOne(world))
+            _restUntil = frame + LookEvery;
         var groups = GameControl.instance?.GameTotalPass;
-        if (TouchEvent.CanClick && GameManager.GameStart && groups is { Count: > 0 } && world.MainCamera is { } camera)
+        if (frame >= _restUntil && TouchEvent.CanClick && GameManager.GameStart && groups is { Count: > 0 } && world.MainCamera is { } camera)
         {
             var group = groups[random.NextInclusive(0, groups.Count - 1)];
             var cell = group[random.NextInclusive(0, group.Count - 1)];
             var screen = camera.WorldToScreenPoint(new Vector3(cell, 0f));
             _point = new Vector2(screen.X, screen.Y);
             _releaseAt = frame + 1;
+            Taps++;
             return new FrameInput(_point, true);
         }
-        if (frame % LookEvery == 0)
-            OverlayAnswerer.AnswerOne(world);
         return new FrameInput(_point, false);
     }
 }

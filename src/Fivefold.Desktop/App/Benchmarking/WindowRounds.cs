@@ -46,13 +46,19 @@ internal sealed class WindowRounds(WindowHost window, GraphicsResources graphics
         return Measure(store, SettledWarmupFrames, SettledFrames, player: null).Milliseconds;
     }
 
+    /// <summary>A line on how the last play went: taps made, frames drawn.</summary>
+    public string PlaySummary { get; private set; } = string.Empty;
+
     public (double Milliseconds, double Bytes) PlayFrame(int round)
     {
         using var scratch = new ScratchFolder();
         using var services = ServiceSetup.Install(options with { DataDirectory = scratch.Path }, scratch.Path, TimeProvider.System);
         using var store = SqliteKeyValueStore.Open(Path.Combine(scratch.Path, SqliteKeyValueStore.DefaultFileName));
         Preset.Apply(store, ScratchFolder.GuideDonePreset, "benchmark preset");
-        var result = Measure(store, PlayWarmupFrames, PlayFrames, new TappingPlayer(new RandomSource(11 + round)));
+        var player = new TappingPlayer(new RandomSource(11 + round));
+        int drawnBefore = window.DrawnFrames;
+        var result = Measure(store, PlayWarmupFrames, PlayFrames, player);
+        PlaySummary = $"{player.Taps} taps, {window.DrawnFrames - drawnBefore} of {PlayWarmupFrames + PlayFrames} frames drawn";
         store.Save();
         return result;
     }
