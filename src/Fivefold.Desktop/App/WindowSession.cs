@@ -21,7 +21,7 @@ public static class WindowSession
     public static int Run(LaunchOptions options, IKeyValueStore store, List<ScriptCommand>? script, ShiftableClock wallClock, TextWriter output)
     {
         using var fonts = new FontLibrary();
-        FontCheck.LoadAll(fonts);
+        FontCheck.EnsureInstalled(fonts);
         using var window = new WindowHost(WindowOptionsFor(options));
         using var graphics = new GraphicsResources(fonts);
         using var audio = new RaylibAudioDevice(DebugLog.Info);

@@ -33,7 +33,7 @@ public static class Benchmark
         var bot = new List<double>();
         using (var fonts = new FontLibrary())
         {
-            FontCheck.LoadAll(fonts);
+            FontCheck.EnsureInstalled(fonts);
             var (width, height) = options.WindowSize ?? (720, 1334);
             using var window = new WindowHost(new WindowOptions { Hidden = true, FixedSize = new PixelSize(width, height), TargetFramesPerSecond = 0 });
             using var graphics = new GraphicsResources(fonts);
