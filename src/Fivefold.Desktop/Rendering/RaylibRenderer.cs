@@ -21,6 +21,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>The bars are a little darker than the game, so the playing area stands out.</summary>
     private static readonly Engine.Mathematics.Color SurroundTint = new(0.72f, 0.72f, 0.72f, 1f);
 
+    /// <summary>Opaque pictures covering at least this share of the viewport are drawn without blending.</summary>
+    private const float LargeOpaqueShare = 0.125f;
+
+    private static readonly Vector4 FullSource = new(0f, 0f, 1f, 1f);
+
     private readonly TextureStore _textures;
     private readonly TextDrawer _text;
     private readonly ClipStack _clips = new();
@@ -55,9 +60,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.Translatef(viewport.X, viewport.Y, 0f);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         ApplyClip(whole);
-        Raylib.DrawRectangle(0, 0, viewport.Width, viewport.Height, PremultipliedColor.From(frame.Background));
-
         var commands = frame.Commands;
+        // An opaque picture over the whole viewport hides the background colour: filling it first would be wasted.
+        if (commands.Length == 0 || !CoversOpaquely(commands[0], viewport.Width, viewport.Height, minimumShare: 1f))
+            Raylib.DrawRectangle(0, 0, viewport.Width, viewport.Height, PremultipliedColor.From(frame.Background));
+
         for (int i = 0; i < commands.Length; i++)
             Draw(in commands[i]);
 
@@ -124,8 +131,45 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             DrawNinePatch(command, sprite, texture, tint);
         else if (command.RadialFill < 1f)
             RadialFill.Draw(texture.Id, new QuadGeometry(command), command.SourceFraction, command.RadialFill, tint);
+        else if (CoversOpaquely(command, Viewport.Width, Viewport.Height, LargeOpaqueShare))
+            DrawWithoutBlending(texture, command, tint);
         else
             Raylib.DrawTexturePro(texture, SourceRect(texture, command.SourceFraction), Destination(command), command.Origin, command.Rotation, tint);
+    }
+
+    /// <summary>
+    /// Blending an opaque picture reads every pixel under it for nothing. Switching blending off
+    /// ends the current batch, so only pictures large enough to pay for that are drawn so.
+    /// </summary>
+    private static void DrawWithoutBlending(in Texture2D texture, in DrawCommand command, Color tint)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(texture, SourceRect(texture, command.SourceFraction), Destination(command), command.Origin, command.Rotation, tint);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>
+    /// Whether the command is a whole, unrotated, fully opaque picture over at least
+    /// <paramref name="minimumShare"/> of the viewport (1: all of it).
+    /// </summary>
+    private bool CoversOpaquely(in DrawCommand command, int width, int height, float minimumShare)
+    {
+        if (command.Kind != DrawKind.Sprite || command.Sprite is not { } sprite || command.Color.A < 1f || command.Rotation != 0f
+            || command.NinePatch || command.RadialFill < 1f || command.SourceFraction != FullSource || !_textures.IsOpaque(sprite.TextureId))
+            return false;
+        var topLeft = command.Position - command.Origin;
+        float left = MathF.Max(topLeft.X, 0f);
+        float top = MathF.Max(topLeft.Y, 0f);
+        float right = MathF.Min(topLeft.X + command.Size.X, width);
+        float bottom = MathF.Min(topLeft.Y + command.Size.Y, height);
+        if (right <= left || bottom <= top)
+            return false;
+        float covered = (right - left) * (bottom - top);
+        return minimumShare >= 1f
+            ? left <= 0f && top <= 0f && right >= width && bottom >= height
+            : covered >= minimumShare * width * height;
     }
 
     private static void DrawRectangle(in DrawCommand command)

@@ -12,6 +12,7 @@ public sealed class TextureStore : IDisposable
 {
     private readonly Stack<int> _freeIds = new();
     private Texture2D[] _textures = new Texture2D[64];
+    private bool[] _opaque = new bool[64];
     private int _nextId = 1;
     private byte[] _scratch = [];
 
@@ -38,7 +39,7 @@ public sealed class TextureStore : IDisposable
                     throw new ArgumentException("The bitmap's pixels cannot be converted to RGBA.", nameof(bitmap));
             }
         }
-        return Add(LoadPremultiplied(pixels, width, height));
+        return Add(LoadPremultiplied(pixels, width, height), AllOpaque(pixels));
     }
 
     /// <summary>Uploads RGBA8 pixels with straight (not premultiplied) alpha, top row first.</summary>
@@ -51,7 +52,7 @@ public sealed class TextureStore : IDisposable
             throw new ArgumentException("The buffer must hold width × height RGBA8 pixels.", nameof(straightRgba));
         var pixels = Scratch(length);
         PremultipliedColor.Premultiply(straightRgba, pixels);
-        return Add(LoadPremultiplied(pixels, width, height));
+        return Add(LoadPremultiplied(pixels, width, height), AllOpaque(pixels));
     }
 
     /// <summary>The texture of an id; false for 0, released or unknown ids.</summary>
@@ -66,6 +67,9 @@ public sealed class TextureStore : IDisposable
         return false;
     }
 
+    /// <summary>Whether every pixel of the texture is fully opaque, so it can be drawn without blending.</summary>
+    public bool IsOpaque(int id) => (uint)id < (uint)_opaque.Length && _opaque[id];
+
     /// <summary>Unloads a texture; its id may be handed out again.</summary>
     public void Release(int id)
     {
@@ -73,6 +77,7 @@ public sealed class TextureStore : IDisposable
             return;
         Raylib.UnloadTexture(texture);
         _textures[id] = default;
+        _opaque[id] = false;
         _freeIds.Push(id);
         Count--;
     }
@@ -111,14 +116,28 @@ public sealed class TextureStore : IDisposable
         return texture;
     }
 
-    private int Add(Texture2D texture)
+    private int Add(Texture2D texture, bool opaque)
     {
         int id = _freeIds.Count > 0 ? _freeIds.Pop() : _nextId++;
         if (id >= _textures.Length)
+        {
             Array.Resize(ref _textures, Math.Max(_textures.Length * 2, id + 1));
+            Array.Resize(ref _opaque, _textures.Length);
+        }
         _textures[id] = texture;
+        _opaque[id] = opaque;
         Count++;
         return id;
+    }
+
+    private static bool AllOpaque(ReadOnlySpan<byte> rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+                return false;
+        }
+        return true;
     }
 
     private Span<byte> Scratch(int length)
