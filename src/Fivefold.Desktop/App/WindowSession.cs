@@ -104,7 +104,7 @@ public sealed class GraphicsResources : IDisposable
         _textCache = new TextCache(_rasterizer);
         TextMeasurer = new ShapedTextMeasurer(_rasterizer);
         Textures = new TextureStore();
-        ArtLibrary.PaintAll(Textures.Upload, Resources);
+        ArtLibrary.PaintWhenShown(Textures, Resources);
         SharedResources.Register(Resources);
         Renderer = new RaylibRenderer(Textures, _textCache);
     }

@@ -13,6 +13,7 @@ public sealed class TextureStore : IDisposable
     private readonly Stack<int> _freeIds = new();
     private Texture2D[] _textures = new Texture2D[64];
     private bool[] _opaque = new bool[64];
+    private Func<SKBitmap>?[] _pending = new Func<SKBitmap>?[64];
     private int _nextId = 1;
     private byte[] _scratch = [];
 
@@ -55,9 +56,25 @@ public sealed class TextureStore : IDisposable
         return Add(LoadPremultiplied(pixels, width, height), AllOpaque(pixels));
     }
 
-    /// <summary>The texture of an id; false for 0, released or unknown ids.</summary>
+    /// <summary>
+    /// An id whose texture is painted by <paramref name="paint"/> and uploaded the first time it is
+    /// asked for, so a picture nobody shows costs neither the time to paint it nor its memory.
+    /// The bitmap is disposed once uploaded.
+    /// </summary>
+    public int Reserve(Func<SKBitmap> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        int id = Add(default, opaque: false);
+        Count--;
+        _pending[id] = paint;
+        return id;
+    }
+
+    /// <summary>The texture of an id (painting a reserved one now); false for 0, released or unknown ids.</summary>
     public bool TryGet(int id, out Texture2D texture)
     {
+        if ((uint)id < (uint)_textures.Length && _pending[id] is { } paint)
+            PaintReserved(id, paint);
         if ((uint)id < (uint)_textures.Length && _textures[id].Id != 0)
         {
             texture = _textures[id];
@@ -73,6 +90,12 @@ public sealed class TextureStore : IDisposable
     /// <summary>Unloads a texture; its id may be handed out again.</summary>
     public void Release(int id)
     {
+        if ((uint)id < (uint)_pending.Length && _pending[id] is not null)
+        {
+            _pending[id] = null;
+            _freeIds.Push(id);
+            return;
+        }
         if (!TryGet(id, out var texture))
             return;
         Raylib.UnloadTexture(texture);
@@ -85,7 +108,10 @@ public sealed class TextureStore : IDisposable
     public void Dispose()
     {
         for (int id = 1; id < _textures.Length; id++)
+        {
+            _pending[id] = null;
             Release(id);
+        }
         _freeIds.Clear();
     }
 
@@ -116,6 +142,19 @@ public sealed class TextureStore : IDisposable
         return texture;
     }
 
+    private void PaintReserved(int id, Func<SKBitmap> paint)
+    {
+        _pending[id] = null;
+        using var bitmap = paint();
+        int painted = Upload(bitmap);
+        // The upload took a fresh id: move its texture under the reserved one.
+        _textures[id] = _textures[painted];
+        _opaque[id] = _opaque[painted];
+        _textures[painted] = default;
+        _opaque[painted] = false;
+        _freeIds.Push(painted);
+    }
+
     private int Add(Texture2D texture, bool opaque)
     {
         int id = _freeIds.Count > 0 ? _freeIds.Pop() : _nextId++;
@@ -123,6 +162,7 @@ public sealed class TextureStore : IDisposable
         {
             Array.Resize(ref _textures, Math.Max(_textures.Length * 2, id + 1));
             Array.Resize(ref _opaque, _textures.Length);
+            Array.Resize(ref _pending, _textures.Length);
         }
         _textures[id] = texture;
         _opaque[id] = opaque;
