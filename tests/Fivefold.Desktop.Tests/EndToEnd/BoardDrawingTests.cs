@@ -54,7 +54,7 @@ public sealed class BoardDrawingTests
             string reference = Path.Combine(AppContext.BaseDirectory, "EndToEnd", "Reference", $"board-{name}.png");
             using var expected = File.Exists(reference) ? SKBitmap.Decode(reference) : null;
             double differing = expected is null || (expected.Width, expected.Height) != (shot.Width, shot.Height) ? 1.0 : Pixels.FractionDiffering(shot, expected, 40);
-            if (differing > 0.005)
+            if (differing > 0.001)
             {
                 string kept = Path.Combine(Path.GetTempPath(), $"fivefold-board-{name}-{Guid.NewGuid():N}.png");
                 File.Copy(scratch.PathOf(name + ".png"), kept);
