@@ -47,14 +47,23 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// </summary>
     public Sprite? Surround { get; set; }
 
-    public void Render(DrawList frame)
+    public void Render(DrawList frame) => Render(frame, limit: null);
+
+    /// <summary>
+    /// Draws the frame, or with <paramref name="limit"/> (viewport pixels) only the pixels inside
+    /// it: the rest of the window is left as it is, and the bars around the viewport are not drawn.
+    /// </summary>
+    internal void Render(DrawList frame, PixelRect? limit)
     {
         ArgumentNullException.ThrowIfNull(frame);
         var viewport = Viewport;
         if (viewport.IsEmpty)
             return;
-        DrawSurround(viewport);
         var whole = new PixelRect(0, 0, viewport.Width, viewport.Height);
+        if (limit is { } part)
+            whole = whole.Intersect(part);
+        else
+            DrawSurround(viewport);
         _clips.Reset(whole);
         Rlgl.PushMatrix();
         Rlgl.Translatef(viewport.X, viewport.Y, 0f);
@@ -72,6 +81,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.EndBlendMode();
         Rlgl.PopMatrix();
     }
+
+    /// <summary>The viewport pixels a command covers (for text, its rasterised bitmap); empty for one that draws nothing there.</summary>
+    internal PixelRect BoundsOf(DrawCommand command) => command.Kind switch
+    {
+        DrawKind.Text => _text.TryBounds(command, out var bounds) ? bounds : default,
+        DrawKind.PopClip => default,
+        _ => new QuadGeometry(command).Bounds(),
+    };
 
     public void Dispose() => _text.Dispose();
 

@@ -24,6 +24,7 @@ public sealed class WindowHost : IDisposable
 
     private readonly KeyStrokes _keys = new();
     private readonly DrawnFrame _shown = new();
+    private RetainedCanvas? _canvas;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly double _targetFrameSeconds;
     private double _frameStart;
@@ -154,9 +155,15 @@ public sealed class WindowHost : IDisposable
 
     private void Draw(DrawList frame, in Viewport viewport, RaylibRenderer renderer)
     {
+        if (_canvas is null || !_canvas.Uses(renderer))
+        {
+            _canvas?.Dispose();
+            _canvas = new RetainedCanvas(renderer);
+        }
+        bool whole = _redrawRequested || _shownWindow != (viewport, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.Surround);
+        _canvas.Paint(frame, whole, BarColor);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(BarColor);
-        renderer.Render(frame);
+        _canvas.Show();
         AfterDraw?.Invoke();
         Raylib.EndDrawing();
         _shown.Keep(frame);
@@ -246,6 +253,7 @@ public sealed class WindowHost : IDisposable
         if (_disposed)
             return;
         _disposed = true;
+        _canvas?.Dispose();
         Raylib.CloseWindow();
     }
 }
