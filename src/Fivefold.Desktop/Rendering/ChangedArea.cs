@@ -19,9 +19,22 @@ internal sealed class ChangedArea
     private int _previousCount = -1;
     private long[] _current = [];
     private PixelRect[] _currentBounds = [];
+    private long[] _sequence = [];
+    private long[] _lastSequence = [];
+    private int _lastLength = -1;
+
+    /// <summary>This frame's fingerprints in drawing order, as of the last <see cref="Between"/>.</summary>
+    public ReadOnlySpan<long> Sequence => _sequence.AsSpan(0, Math.Max(_lastLength, 0));
+
+    /// <summary>How many commands at the start of this frame are the same, in the same order, as the last frame's.</summary>
+    public int SameStart { get; private set; }
 
     /// <summary>Forgets the last frame: the next comparison reports everything as changed.</summary>
-    public void Forget() => _previousCount = -1;
+    public void Forget()
+    {
+        _previousCount = -1;
+        _lastLength = -1;
+    }
 
     /// <summary>
     /// The changed area of <paramref name="frame"/>, in viewport pixels, or null when it cannot be
@@ -39,6 +52,10 @@ internal sealed class ChangedArea
             _currentBounds[i] = boundsOf(commands[i]);
             before = own;
         }
+        (_lastSequence, _sequence) = (_sequence, _lastSequence);
+        _current.AsSpan(0, commands.Length).CopyTo(_sequence);
+        SameStart = _lastLength < 0 ? 0 : _sequence.AsSpan(0, commands.Length).CommonPrefixLength(_lastSequence.AsSpan(0, _lastLength));
+        _lastLength = commands.Length;
         Array.Sort(_current, _currentBounds, 0, commands.Length);
         PixelRect? area = _previousCount < 0 ? null : Unmatched(commands.Length);
         (_previous, _current) = (_current, _previous);
@@ -120,5 +137,7 @@ internal sealed class ChangedArea
         Array.Resize(ref _currentBounds, size);
         Array.Resize(ref _previous, size);
         Array.Resize(ref _previousBounds, size);
+        Array.Resize(ref _sequence, size);
+        Array.Resize(ref _lastSequence, size);
     }
 }

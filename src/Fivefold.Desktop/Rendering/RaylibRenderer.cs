@@ -53,7 +53,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// Draws the frame, or with <paramref name="limit"/> (viewport pixels) only the pixels inside
     /// it: the rest of the window is left as it is, and the bars around the viewport are not drawn.
     /// </summary>
-    internal void Render(DrawList frame, PixelRect? limit)
+    /// <remarks>
+    /// From <paramref name="start"/> on, only the commands from there are drawn, over what is
+    /// already in the window, without the background; <paramref name="end"/> (exclusive, −1 for all)
+    /// stops early. Either must fall where no clip is open.
+    /// </remarks>
+    internal void Render(DrawList frame, PixelRect? limit, int start = 0, int end = -1)
     {
         ArgumentNullException.ThrowIfNull(frame);
         var viewport = Viewport;
@@ -70,11 +75,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         ApplyClip(whole);
         var commands = frame.Commands;
+        if (end < 0 || end > commands.Length)
+            end = commands.Length;
         // An opaque picture over the whole viewport hides the background colour: filling it first would be wasted.
-        if (commands.Length == 0 || !CoversOpaquely(commands[0], viewport.Width, viewport.Height, minimumShare: 1f))
+        if (start == 0 && (commands.Length == 0 || !CoversOpaquely(commands[0], viewport.Width, viewport.Height, minimumShare: 1f)))
             Raylib.DrawRectangle(0, 0, viewport.Width, viewport.Height, PremultipliedColor.From(frame.Background));
 
-        for (int i = 0; i < commands.Length; i++)
+        for (int i = start; i < end; i++)
             Draw(in commands[i]);
 
         Raylib.EndScissorMode();

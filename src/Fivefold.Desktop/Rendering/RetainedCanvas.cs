@@ -8,18 +8,33 @@ namespace Fivefold.Desktop.Rendering;
 /// <summary>
 /// The window's picture, kept in a texture from frame to frame: a drawn frame repaints only the
 /// part of it that changed (what moved, where it was and where it is now) and then shows the
-/// whole picture in one opaque copy. On a software renderer that is most of a frame's cost
-/// saved when a few cubes move over a still board.
+/// whole picture in one opaque copy. The commands at the start of the list that stay the same
+/// frame after frame (the backdrop, the board's frame, the still cubes and the panels under a
+/// popup) are kept drawn in a second texture, so a repaint copies them instead of drawing them
+/// again and draws only the commands after them. On a software renderer that saves most of a
+/// frame's cost whenever a few things move over a still picture.
 /// </summary>
 public sealed class RetainedCanvas : IDisposable
 {
     /// <summary>A change over more than this share of the viewport is repainted whole: the comparison would save little.</summary>
     private const float WholeShare = 0.6f;
 
+    /// <summary>A still start shorter than this is not worth a texture of its own.</summary>
+    private const int ShortestKeptStart = 4;
+
+    /// <summary>The kept start grows once this many more commands have stayed the same for <see cref="GrowAfterFrames"/> frames.</summary>
+    private const int GrowBy = 8;
+
+    private const int GrowAfterFrames = 10;
+
     private readonly RaylibRenderer _renderer;
     private readonly ChangedArea _changes = new();
     private readonly Func<DrawCommand, PixelRect> _boundsOf;
     private RenderTexture2D _picture;
+    private RenderTexture2D _keptStart;
+    private long[] _keptSequence = [];
+    private int _keptCount;
+    private int _longerFor;
 
     public RetainedCanvas(RaylibRenderer renderer)
     {
@@ -39,32 +54,29 @@ public sealed class RetainedCanvas : IDisposable
     public void Paint(DrawList frame, bool whole, Color barColor)
     {
         ArgumentNullException.ThrowIfNull(frame);
-        int width = Raylib.GetScreenWidth();
-        int height = Raylib.GetScreenHeight();
-        if (_picture.Id == 0 || _picture.Texture.Width != width || _picture.Texture.Height != height)
-        {
-            Release();
-            _picture = Raylib.LoadRenderTexture(width, height);
-            // Shown pixel for pixel: no filtering may blur it.
-            Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Point);
+        if (EnsureTextures())
             whole = true;
-        }
         var viewport = _renderer.Viewport;
         var changed = _changes.Between(frame, _boundsOf);
-        PixelRect part = default;
-        if (changed is { } area)
-        {
-            part = area.Intersect(new PixelRect(0, 0, viewport.Width, viewport.Height));
-            whole |= part.Width * (float)part.Height > WholeShare * viewport.Width * viewport.Height;
-        }
-        else
-        {
-            whole = true;
-        }
-        if (!whole && (part.Width == 0 || part.Height == 0))
-            return;
-        Raylib.BeginTextureMode(_picture);
         if (whole)
+            _keptCount = 0;
+        UpdateKeptStart(frame, barColor);
+
+        var part = new PixelRect(0, 0, viewport.Width, viewport.Height);
+        if (!whole && changed is { } area)
+        {
+            part = area.Intersect(part);
+            whole = part.Width * (float)part.Height > WholeShare * viewport.Width * viewport.Height;
+            if (part.Width == 0 || part.Height == 0)
+                return;
+        }
+        Raylib.BeginTextureMode(_picture);
+        if (_keptCount > 0)
+        {
+            CopyKeptStart(whole ? null : part, viewport);
+            _renderer.Render(frame, whole ? new PixelRect(0, 0, viewport.Width, viewport.Height) : part, start: _keptCount);
+        }
+        else if (whole || changed is null)
         {
             Raylib.ClearBackground(barColor);
             _renderer.Render(frame);
@@ -77,24 +89,98 @@ public sealed class RetainedCanvas : IDisposable
     }
 
     /// <summary>Copies the kept picture to the window; call it between the window's begin and end of drawing.</summary>
-    public void Show()
+    public void Show() => CopyOpaque(_picture);
+
+    public void Dispose() => Release();
+
+    /// <summary>
+    /// Keeps the still start of the list drawn: it is dropped as soon as one of its commands
+    /// changes, drawn again as long as what stayed the same, and grown when more stays the same.
+    /// </summary>
+    private void UpdateKeptStart(DrawList frame, Color barColor)
+    {
+        var sequence = _changes.Sequence;
+        if (_keptCount > 0 && (sequence.Length < _keptCount || !sequence[.._keptCount].SequenceEqual(_keptSequence.AsSpan(0, _keptCount))))
+            _keptCount = 0;
+        int still = OutsideClips(frame, _changes.SameStart);
+        bool grow = _keptCount > 0 && still >= _keptCount + GrowBy;
+        _longerFor = grow ? _longerFor + 1 : 0;
+        if (still < ShortestKeptStart || (_keptCount > 0 && _longerFor < GrowAfterFrames))
+            return;
+        Raylib.BeginTextureMode(_keptStart);
+        Raylib.ClearBackground(barColor);
+        _renderer.Render(frame, limit: null, start: 0, end: still);
+        Raylib.EndTextureMode();
+        if (_keptSequence.Length < still)
+            _keptSequence = new long[sequence.Length * 2];
+        sequence[..still].CopyTo(_keptSequence);
+        _keptCount = still;
+        _longerFor = 0;
+    }
+
+    /// <summary>The largest count no greater than <paramref name="count"/> after which no clip is open.</summary>
+    private static int OutsideClips(DrawList frame, int count)
+    {
+        var commands = frame.Commands;
+        int depth = 0;
+        int last = 0;
+        for (int i = 0; i < count; i++)
+        {
+            if (commands[i].Kind == DrawKind.PushClip)
+                depth++;
+            else if (commands[i].Kind == DrawKind.PopClip && depth > 0)
+                depth--;
+            if (depth == 0)
+                last = i + 1;
+        }
+        return last;
+    }
+
+    private void CopyKeptStart(PixelRect? part, in Window.Viewport viewport)
+    {
+        if (part is { } area)
+            Raylib.BeginScissorMode(viewport.X + area.X, viewport.Y + area.Y, area.Width, area.Height);
+        CopyOpaque(_keptStart);
+        if (part is not null)
+            Raylib.EndScissorMode();
+    }
+
+    private static void CopyOpaque(in RenderTexture2D source)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         // Render textures are stored bottom row first: a negative source height turns it upright.
-        var texture = _picture.Texture;
+        var texture = source.Texture;
         Raylib.DrawTextureRec(texture, new Rectangle(0f, 0f, texture.Width, -texture.Height), Vector2.Zero, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
 
-    public void Dispose() => Release();
+    /// <summary>Makes both textures the window's size; true when they were made anew (their pictures are gone).</summary>
+    private bool EnsureTextures()
+    {
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        if (_picture.Id != 0 && _picture.Texture.Width == width && _picture.Texture.Height == height)
+            return false;
+        Release();
+        _picture = Raylib.LoadRenderTexture(width, height);
+        _keptStart = Raylib.LoadRenderTexture(width, height);
+        // Both are copied pixel for pixel: no filtering may blur them.
+        Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Point);
+        Raylib.SetTextureFilter(_keptStart.Texture, TextureFilter.Point);
+        return true;
+    }
 
     private void Release()
     {
         if (_picture.Id != 0)
             Raylib.UnloadRenderTexture(_picture);
+        if (_keptStart.Id != 0)
+            Raylib.UnloadRenderTexture(_keptStart);
         _picture = default;
+        _keptStart = default;
+        _keptCount = 0;
         _changes.Forget();
     }
 }
