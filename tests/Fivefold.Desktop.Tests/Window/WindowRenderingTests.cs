@@ -180,6 +180,26 @@ public sealed class WindowRenderingTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
+    [DisplayFact]
+    public void Repainting_a_frame_where_one_picture_moves_allocates_nothing()
+    {
+        using var scene = new TestScene(360, 667);
+        BuildReferenceScene(scene);
+        var moving = scene.AddImage("Moving", new Vector2(0f, -300f), new Vector2(80f, 80f), Rgb(200, 60, 200));
+        long before = 0;
+        long allocated = -1;
+        scene.Run(frames: 40, afterFrame: frame =>
+        {
+            moving.Transform.LocalPosition += new Vector3(2f, 0f, 0f);
+            if (frame == 20)
+                before = GC.GetAllocatedBytesForCurrentThread();
+            else if (frame == 40)
+                allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+
+        Assert.Equal(0, allocated);
+    }
+
     /// <summary>One of each command kind, laid out so that none overlaps another.</summary>
     private static void BuildReferenceScene(TestScene scene)
     {
