@@ -63,7 +63,7 @@ public sealed record LaunchOptions
           --bot MOVES           (headless) play MOVES random legal taps and check the board
           --bot-step SECONDS    game seconds per bot frame, 0.001 to 1 (default 0.0167)
           --platform-check      show the diagnostic screen instead of the game
-          --bench               measure frame costs and allocations, then exit
+          --bench               measure frames, start-up, memory and the bot in temporary folders, then exit
           --size WxH            open the window at this fixed size
           --hidden              open the window hidden (for tests and screenshots)
           --services FILE       settings of the local outside services, laid over the defaults

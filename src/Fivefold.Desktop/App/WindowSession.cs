@@ -1,5 +1,6 @@
 using Fivefold.Desktop.Art;
 using Fivefold.Desktop.Audio;
+using Fivefold.Desktop.Audio.Synthesis;
 using Fivefold.Desktop.Rendering;
 using Fivefold.Desktop.Text;
 using Fivefold.Desktop.Window;
@@ -20,6 +21,8 @@ public static class WindowSession
 {
     public static int Run(LaunchOptions options, IKeyValueStore store, List<ScriptCommand>? script, ShiftableClock wallClock, TextWriter output)
     {
+        // The sounds take a while to synthesise: that runs while the window opens.
+        SynthesizedClips.StartEarly();
         using var fonts = new FontLibrary();
         FontCheck.EnsureInstalled(fonts);
         using var window = new WindowHost(WindowOptionsFor(options));
