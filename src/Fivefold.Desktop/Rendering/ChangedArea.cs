@@ -4,7 +4,7 @@ using Fivefold.Engine.Rendering;
 namespace Fivefold.Desktop.Rendering;
 
 /// <summary>
-/// The part of the viewport that differs between the last frame and this one: the bounds of
+/// The parts of the viewport that differ between the last frame and this one: the bounds of
 /// every command that is new, gone or changed, found by matching each command's fingerprint
 /// (everything it draws, and which command comes before it, so a change of order counts too)
 /// against the last frame's. Nothing is allocated once the buffers have grown to the largest frame.
@@ -37,10 +37,10 @@ internal sealed class ChangedArea
     }
 
     /// <summary>
-    /// The changed area of <paramref name="frame"/>, in viewport pixels, or null when it cannot be
-    /// told (no last frame, or a commands' kind that covers all); it becomes the last frame.
+    /// Marks in <paramref name="changed"/> where <paramref name="frame"/> differs from the last
+    /// frame; false when that cannot be told (there is no last frame). The frame becomes the last.
     /// </summary>
-    public PixelRect? Between(DrawList frame, Func<DrawCommand, PixelRect> boundsOf)
+    public bool Between(DrawList frame, Func<DrawCommand, PixelRect> boundsOf, TileMask changed)
     {
         var commands = frame.Commands;
         Grow(commands.Length);
@@ -57,27 +57,28 @@ internal sealed class ChangedArea
         SameStart = _lastLength < 0 ? 0 : _sequence.AsSpan(0, commands.Length).CommonPrefixLength(_lastSequence.AsSpan(0, _lastLength));
         _lastLength = commands.Length;
         Array.Sort(_current, _currentBounds, 0, commands.Length);
-        PixelRect? area = _previousCount < 0 ? null : Unmatched(commands.Length);
+        bool known = _previousCount >= 0;
+        if (known)
+            MarkUnmatched(commands.Length, changed);
         (_previous, _current) = (_current, _previous);
         (_previousBounds, _currentBounds) = (_currentBounds, _previousBounds);
         _previousCount = commands.Length;
-        return area;
+        return known;
     }
 
-    private PixelRect Unmatched(int count)
+    private void MarkUnmatched(int count, TileMask changed)
     {
-        int left = int.MaxValue, top = int.MaxValue, right = int.MinValue, bottom = int.MinValue;
         int p = 0, c = 0;
         while (p < _previousCount || c < count)
         {
-            PixelRect changed;
+            PixelRect bounds;
             if (c == count || (p < _previousCount && _previous[p] < _current[c]))
             {
-                changed = _previousBounds[p++];
+                bounds = _previousBounds[p++];
             }
             else if (p == _previousCount || _current[c] < _previous[p])
             {
-                changed = _currentBounds[c++];
+                bounds = _currentBounds[c++];
             }
             else
             {
@@ -85,14 +86,9 @@ internal sealed class ChangedArea
                 c++;
                 continue;
             }
-            if (changed.Width <= 0 || changed.Height <= 0)
-                continue;
-            left = Math.Min(left, changed.X);
-            top = Math.Min(top, changed.Y);
-            right = Math.Max(right, changed.Right);
-            bottom = Math.Max(bottom, changed.Bottom);
+            if (bounds.Width > 0 && bounds.Height > 0)
+                changed.Mark(PixelRect.FromEdges(bounds.X - Bleed, bounds.Y - Bleed, bounds.Right + Bleed, bounds.Bottom + Bleed));
         }
-        return left > right ? default : PixelRect.FromEdges(left - Bleed, top - Bleed, right + Bleed, bottom + Bleed);
     }
 
     private static int Fingerprint(in DrawCommand command)

@@ -16,7 +16,7 @@ namespace Fivefold.Desktop.Rendering;
 /// </summary>
 public sealed class RetainedCanvas : IDisposable
 {
-    /// <summary>A change over more than this share of the viewport is repainted whole: the comparison would save little.</summary>
+    /// <summary>A change over more than this share of the viewport's tiles is repainted whole: the parts would save little.</summary>
     private const float WholeShare = 0.6f;
 
     /// <summary>A still start shorter than this is not worth a texture of its own.</summary>
@@ -29,6 +29,7 @@ public sealed class RetainedCanvas : IDisposable
 
     private readonly RaylibRenderer _renderer;
     private readonly ChangedArea _changes = new();
+    private readonly TileMask _changedTiles = new();
     private readonly Func<DrawCommand, PixelRect> _boundsOf;
     private RenderTexture2D _picture;
     private RenderTexture2D _keptStart;
@@ -57,33 +58,35 @@ public sealed class RetainedCanvas : IDisposable
         if (EnsureTextures())
             whole = true;
         var viewport = _renderer.Viewport;
-        var changed = _changes.Between(frame, _boundsOf);
+        _changedTiles.Reset(viewport.Width, viewport.Height);
+        whole |= !_changes.Between(frame, _boundsOf, _changedTiles);
         if (whole)
             _keptCount = 0;
         UpdateKeptStart(frame, barColor);
+        whole |= _changedTiles.Share > WholeShare;
+        if (!whole && _changedTiles.Count == 0)
+            return;
 
-        var part = new PixelRect(0, 0, viewport.Width, viewport.Height);
-        if (!whole && changed is { } area)
-        {
-            part = area.Intersect(part);
-            whole = part.Width * (float)part.Height > WholeShare * viewport.Width * viewport.Height;
-            if (part.Width == 0 || part.Height == 0)
-                return;
-        }
+        var all = new PixelRect(0, 0, viewport.Width, viewport.Height);
         Raylib.BeginTextureMode(_picture);
-        if (_keptCount > 0)
-        {
-            CopyKeptStart(whole ? null : part, viewport);
-            _renderer.Render(frame, whole ? new PixelRect(0, 0, viewport.Width, viewport.Height) : part, start: _keptCount);
-        }
-        else if (whole || changed is null)
+        if (whole && _keptCount == 0)
         {
             Raylib.ClearBackground(barColor);
             _renderer.Render(frame);
         }
+        else if (whole)
+        {
+            CopyKeptStart(null, viewport);
+            _renderer.Render(frame, all, start: _keptCount);
+        }
         else
         {
-            _renderer.Render(frame, part);
+            foreach (var part in _changedTiles.Rectangles())
+            {
+                if (_keptCount > 0)
+                    CopyKeptStart(part, viewport);
+                _renderer.Render(frame, part, start: _keptCount);
+            }
         }
         Raylib.EndTextureMode();
     }
