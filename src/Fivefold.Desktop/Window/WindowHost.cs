@@ -19,14 +19,12 @@ public sealed class WindowHost : IDisposable
 {
     private static readonly Color BarColor = new(10, 11, 16, 255);
 
-    /// <summary>However still the game is, the window is drawn this often, so one uncovered by another window shows it again.</summary>
-    private const double LongestUndrawnSeconds = 1.0;
-
     private readonly KeyStrokes _keys = new();
     private readonly DrawnFrame _shown = new();
     private RetainedCanvas? _canvas;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly double _targetFrameSeconds;
+    private readonly double _longestUndrawnSeconds;
     private double _frameStart;
     private double _lastDrawn = double.NegativeInfinity;
     private (Viewport Viewport, int Width, int Height, Sprite? Surround) _shownWindow;
@@ -68,6 +66,7 @@ public sealed class WindowHost : IDisposable
         // core. The host keeps the pace itself, because a frame that shows nothing new is not drawn.
         Raylib.SetTargetFPS(0);
         _targetFrameSeconds = options.TargetFramesPerSecond > 0 ? 1.0 / options.TargetFramesPerSecond : 0.0;
+        _longestUndrawnSeconds = options.LongestUndrawn.TotalSeconds;
     }
 
     /// <summary>When set and answering a value, that frame uses it instead of the mouse and the measured frame time.</summary>
@@ -149,7 +148,7 @@ public sealed class WindowHost : IDisposable
     private bool MustDraw(DrawList frame, in Viewport viewport, RaylibRenderer renderer) =>
         AfterDraw is not null
         || _redrawRequested
-        || _frameStart - _lastDrawn >= LongestUndrawnSeconds
+        || _frameStart - _lastDrawn >= _longestUndrawnSeconds
         || _shownWindow != (viewport, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.Surround)
         || !_shown.Matches(frame);
 

@@ -139,7 +139,8 @@ public sealed class WindowRenderingTests : IDisposable
     [DisplayFact]
     public void A_frame_that_shows_nothing_new_is_not_drawn_but_one_with_a_changed_text_is()
     {
-        using var scene = new TestScene(360, 667);
+        // However slow the machine, the window's own redraw of a still picture stays out of the count.
+        using var scene = new TestScene(360, 667, longestUndrawn: TimeSpan.FromHours(1));
         BuildReferenceScene(scene);
         var label = scene.World.CreateObject("Count", scene.Canvas.Transform).AddComponent<TextLabel>();
         label.Transform.Size = new Vector2(300f, 80f);
