@@ -1,5 +1,6 @@
 using Fivefold.Desktop.App;
 using Fivefold.Desktop.Soak;
+using Fivefold.Desktop.App.Benchmarking;
 using Fivefold.Desktop.Window;
 using Fivefold.Engine.Diagnostics;
 using Fivefold.Engine.Randomness;
@@ -83,6 +84,10 @@ public static class Program
             return DisplayProbe.NoDisplayExitCode;
         }
 
+        // The benchmark keeps everything in temporary folders of its own: no player's store, services or log.
+        if (options.Benchmark)
+            return Benchmark.Run(options, Console.Out);
+
         var script = ScriptFile.Load(options.ScriptPath);
         if (options.ListPaths)
             script = [.. script ?? [], Fivefold.Game.Scene.Automation.ScriptCommand.ListPathsAtEnd];
@@ -90,12 +95,10 @@ public static class Program
         logs.OpenFile(LogFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable));
         // One wall clock for the game and every stand-in, so moving it moves them all alike.
         var wallClock = new ShiftableClock(TimeProvider.System);
-        using var services = options.Benchmark ? null : ServiceSetup.Install(options, GameStorage.DataFolder(options), wallClock);
-        int code = options.Benchmark
-            ? Benchmark.Run(options, Console.Out)
-            : options.Headless
-                ? HeadlessSession.Run(options, store, script, wallClock, Console.Out)
-                : WindowSession.Run(options, store, script, wallClock, Console.Out);
+        using var services = ServiceSetup.Install(options, GameStorage.DataFolder(options), wallClock);
+        int code = options.Headless
+            ? HeadlessSession.Run(options, store, script, wallClock, Console.Out)
+            : WindowSession.Run(options, store, script, wallClock, Console.Out);
         return code == 0 && logs.ErrorCount > 0 && (options.BotMoves ?? options.SoakMoves) is not null ? 1 : code;
     }
 }

@@ -4,7 +4,6 @@ using System.Numerics;
 using Fivefold.Engine.Hosting;
 using Fivefold.Engine.Randomness;
 using Fivefold.Engine.Rendering;
-using Fivefold.Engine.UI;
 using Fivefold.Game.Scene.Hud;
 using Fivefold.Services.AdNetwork;
 
@@ -22,8 +21,6 @@ public sealed class BotRunner(HeadlessHost host, RandomSource random, float fram
 
     /// <summary>Game seconds ads may hold the board after one tap: several watched one after another, never one that stays.</summary>
     private const float AdLimitSeconds = 120f;
-
-    private const string AdOverlayClose = "AdOverlay/Card/Close";
 
     /// <summary>An ad's close button stays locked a few seconds; far more taps than that means the board is covered for good.</summary>
     private const int SwallowedTapLimit = 600;
@@ -74,7 +71,7 @@ public sealed class BotRunner(HeadlessHost host, RandomSource random, float fram
             }
             else
             {
-                AnswerOverlays();
+                OverlayAnswerer.AnswerOne(host.World);
             }
         }
         return Finish(boards, clock, WaitUntilReady());
@@ -88,11 +85,11 @@ public sealed class BotRunner(HeadlessHost host, RandomSource random, float fram
         while (!(TouchEvent.CanClick && GameManager.GameStart && GameControl.instance!.GameTotalPass.Count > 0))
         {
             // An ad takes its own watch time; one that never lets go is as stuck as the board.
-            if (Overlay() is { IsShowing: true } && host.World.Clock.Time < adDeadline)
+            if (OverlayAnswerer.Overlay(host.World) is { IsShowing: true } && host.World.Clock.Time < adDeadline)
                 deadline = host.World.Clock.Time + SettleLimitSeconds;
             else if (host.World.Clock.Time > deadline)
                 return $"the board did not take taps again within {SettleLimitSeconds} s";
-            AnswerOverlays();
+            OverlayAnswerer.AnswerOne(host.World);
             host.StepWith(Vector2.Zero, false, frameSeconds);
         }
         var broken = BoardInvariants.Check();
@@ -100,19 +97,6 @@ public sealed class BotRunner(HeadlessHost host, RandomSource random, float fram
             Settled?.Invoke(_played);
         return broken;
     }
-
-    /// <summary>Closes what a player would close to go on playing: a celebration, a lost board, an ad (a rewarded one once it has paid).</summary>
-    private void AnswerOverlays()
-    {
-        if (HudPopupCloser.CloseOne(host.World))
-            return;
-        if (Overlay() is { IsShowing: true } overlay
-            && (overlay.Mode != AdOverlayMode.Rewarded || overlay.RewardEarned)
-            && host.World.FindByPath(AdOverlayClose)?.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true } close)
-            close.Press();
-    }
-
-    private AdOverlay? Overlay() => host.World.FindByPath(AdOverlay.RootName)?.GetComponent<AdOverlay>();
 
     private void Tap(Vector2 cell)
     {

@@ -2,16 +2,16 @@ using Fivefold.Desktop.Text;
 
 namespace Fivefold.Desktop.App;
 
-/// <summary>Every font face loaded before the window opens, so a missing package stops the start with the line that installs it.</summary>
+/// <summary>Every font face looked for before the window opens, so a missing package stops the start with the line that installs it; the faces load when first needed.</summary>
 public static class FontCheck
 {
     /// <exception cref="StartupFailureException">A face is not installed; the message names the package and the apt-get line.</exception>
-    public static void LoadAll(FontLibrary fonts)
+    public static void EnsureInstalled(FontLibrary fonts)
     {
         ArgumentNullException.ThrowIfNull(fonts);
         try
         {
-            fonts.LoadAll();
+            fonts.EnsureInstalled();
         }
         catch (MissingFontException e)
         {

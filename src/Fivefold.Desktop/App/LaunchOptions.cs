@@ -72,7 +72,7 @@ public sealed record LaunchOptions
                                 data folder, check the balances and stored values after every move and
                                 print the memory every 100000 moves
           --platform-check      show the diagnostic screen instead of the game
-          --bench               measure frame costs and allocations, then exit
+          --bench               measure frames, start-up, memory and the bot in temporary folders, then exit
           --size WxH            open the window at this fixed size
           --hidden              open the window hidden (for tests and screenshots)
           --services FILE       settings of the local outside services, laid over the defaults

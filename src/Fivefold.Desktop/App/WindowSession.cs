@@ -1,5 +1,6 @@
 using Fivefold.Desktop.Art;
 using Fivefold.Desktop.Audio;
+using Fivefold.Desktop.Audio.Synthesis;
 using Fivefold.Desktop.Rendering;
 using Fivefold.Desktop.Text;
 using Fivefold.Desktop.Window;
@@ -20,8 +21,10 @@ public static class WindowSession
 {
     public static int Run(LaunchOptions options, IKeyValueStore store, List<ScriptCommand>? script, ShiftableClock wallClock, TextWriter output)
     {
+        // The sounds take a while to synthesise: that runs while the window opens.
+        SynthesizedClips.StartEarly();
         using var fonts = new FontLibrary();
-        FontCheck.LoadAll(fonts);
+        FontCheck.EnsureInstalled(fonts);
         using var window = new WindowHost(WindowOptionsFor(options));
         using var graphics = new GraphicsResources(fonts);
         using var audio = new RaylibAudioDevice(DebugLog.Info);
@@ -54,8 +57,15 @@ public static class WindowSession
         FixedSize = options.WindowSize is { } size ? new PixelSize(size.Width, size.Height) : null,
     };
 
-    private static void DriveByScript(WindowHost window, ScriptRunner runner)
+    /// <summary>
+    /// Lets the script's frames drive the window until it ends. With <paramref name="fixedFrameSeconds"/>
+    /// each frame advances the game by that much instead of the real time it took, so an animation
+    /// is caught at the same moment in every run.
+    /// </summary>
+    public static void DriveByScript(WindowHost window, ScriptRunner runner, float? fixedFrameSeconds = null)
     {
+        ArgumentNullException.ThrowIfNull(window);
+        ArgumentNullException.ThrowIfNull(runner);
         var frames = runner.Frames().GetEnumerator();
         string? pendingShot = null;
         window.InputOverride = () =>
@@ -70,7 +80,9 @@ public static class WindowSession
             pendingShot = frame.ScreenshotPath;
             frame.AddKeysTo(window.ScriptedKeys);
             // Between scripted taps the real mouse and keys stay live, so a person (or a test) can click too.
-            return frame.ScriptedPointer || frame.Back ? new FrameInput(frame.Pointer, frame.Held, Back: frame.Back) : null;
+            return frame.ScriptedPointer || frame.Back || fixedFrameSeconds is not null
+                ? new FrameInput(frame.Pointer, frame.Held, fixedFrameSeconds, frame.Back)
+                : null;
         };
         window.AfterDraw = () =>
         {
@@ -95,7 +107,7 @@ public sealed class GraphicsResources : IDisposable
         _textCache = new TextCache(_rasterizer);
         TextMeasurer = new ShapedTextMeasurer(_rasterizer);
         Textures = new TextureStore();
-        ArtLibrary.PaintAll(Textures.Upload, Resources);
+        ArtLibrary.PaintWhenShown(Textures, Resources);
         SharedResources.Register(Resources);
         Renderer = new RaylibRenderer(Textures, _textCache);
     }

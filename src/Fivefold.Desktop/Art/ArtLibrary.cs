@@ -1,14 +1,33 @@
+using Fivefold.Desktop.Rendering;
 using Fivefold.Engine.Resources;
 using Fivefold.Game.Scene;
 using SkiaSharp;
 
 namespace Fivefold.Desktop.Art;
 
-/// <summary>Paints the whole sprite catalog at start-up and registers each sprite with its uploaded texture.</summary>
+/// <summary>Registers the whole sprite catalog with textures: painted as the window first shows them, or all at once.</summary>
 public static class ArtLibrary
 {
     /// <summary>
-    /// Paints every sprite of <see cref="SpriteCatalog.All"/> (in parallel), hands each bitmap to
+    /// Registers every sprite of <see cref="SpriteCatalog.All"/> at its folder + name with a texture
+    /// of <paramref name="textures"/> that is painted the first time it is drawn: the start paints
+    /// only what the first frame shows, and a picture never shown is never painted.
+    /// </summary>
+    public static void PaintWhenShown(TextureStore textures, ResourceLibrary library)
+    {
+        ArgumentNullException.ThrowIfNull(textures);
+        ArgumentNullException.ThrowIfNull(library);
+        var painter = new ArtPainter();
+        foreach (var entry in SpriteCatalog.All)
+        {
+            var sprite = SpriteCatalog.ToSprite(entry);
+            sprite.TextureId = textures.Reserve(() => painter.Paint(entry));
+            library.Register(SpriteCatalog.PathOf(entry), sprite);
+        }
+    }
+
+    /// <summary>
+    /// Paints every sprite of <see cref="SpriteCatalog.All"/> now (in parallel), hands each bitmap to
     /// <paramref name="upload"/> on the calling thread for its texture id, and registers the sprite
     /// at its folder + name ("Sprites/" for most). The bitmaps are disposed once uploaded.
     /// </summary>

@@ -21,6 +21,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>The bars are a little darker than the game, so the playing area stands out.</summary>
     private static readonly Engine.Mathematics.Color SurroundTint = new(0.72f, 0.72f, 0.72f, 1f);
 
+    /// <summary>Opaque pictures covering at least this share of the viewport are drawn without blending.</summary>
+    private const float LargeOpaqueShare = 0.125f;
+
+    private static readonly Vector4 FullSource = new(0f, 0f, 1f, 1f);
+
     private readonly TextureStore _textures;
     private readonly TextDrawer _text;
     private readonly ClipStack _clips = new();
@@ -42,29 +47,55 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// </summary>
     public Sprite? Surround { get; set; }
 
-    public void Render(DrawList frame)
+    public void Render(DrawList frame) => Render(frame, limit: null);
+
+    /// <summary>
+    /// Draws the frame, or with <paramref name="limit"/> (viewport pixels) only the pixels inside
+    /// it: the rest of the window is left as it is, and the bars around the viewport are not drawn.
+    /// </summary>
+    /// <remarks>
+    /// From <paramref name="start"/> on, only the commands from there are drawn, over what is
+    /// already in the window, without the background; <paramref name="end"/> (exclusive, −1 for all)
+    /// stops early. Either must fall where no clip is open.
+    /// </remarks>
+    internal void Render(DrawList frame, PixelRect? limit, int start = 0, int end = -1)
     {
         ArgumentNullException.ThrowIfNull(frame);
         var viewport = Viewport;
         if (viewport.IsEmpty)
             return;
-        DrawSurround(viewport);
         var whole = new PixelRect(0, 0, viewport.Width, viewport.Height);
+        if (limit is { } part)
+            whole = whole.Intersect(part);
+        else
+            DrawSurround(viewport);
         _clips.Reset(whole);
         Rlgl.PushMatrix();
         Rlgl.Translatef(viewport.X, viewport.Y, 0f);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         ApplyClip(whole);
-        Raylib.DrawRectangle(0, 0, viewport.Width, viewport.Height, PremultipliedColor.From(frame.Background));
-
         var commands = frame.Commands;
-        for (int i = 0; i < commands.Length; i++)
+        if (end < 0 || end > commands.Length)
+            end = commands.Length;
+        // An opaque picture over the whole viewport hides the background colour: filling it first would be wasted.
+        if (start == 0 && (commands.Length == 0 || !CoversOpaquely(commands[0], viewport.Width, viewport.Height, minimumShare: 1f)))
+            Raylib.DrawRectangle(0, 0, viewport.Width, viewport.Height, PremultipliedColor.From(frame.Background));
+
+        for (int i = start; i < end; i++)
             Draw(in commands[i]);
 
         Raylib.EndScissorMode();
         Raylib.EndBlendMode();
         Rlgl.PopMatrix();
     }
+
+    /// <summary>The viewport pixels a command covers (for text, its rasterised bitmap); empty for one that draws nothing there.</summary>
+    internal PixelRect BoundsOf(DrawCommand command) => command.Kind switch
+    {
+        DrawKind.Text => _text.TryBounds(command, out var bounds) ? bounds : default,
+        DrawKind.PopClip => default,
+        _ => new QuadGeometry(command).Bounds(),
+    };
 
     public void Dispose() => _text.Dispose();
 
@@ -124,8 +155,45 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             DrawNinePatch(command, sprite, texture, tint);
         else if (command.RadialFill < 1f)
             RadialFill.Draw(texture.Id, new QuadGeometry(command), command.SourceFraction, command.RadialFill, tint);
+        else if (CoversOpaquely(command, Viewport.Width, Viewport.Height, LargeOpaqueShare))
+            DrawWithoutBlending(texture, command, tint);
         else
             Raylib.DrawTexturePro(texture, SourceRect(texture, command.SourceFraction), Destination(command), command.Origin, command.Rotation, tint);
+    }
+
+    /// <summary>
+    /// Blending an opaque picture reads every pixel under it for nothing. Switching blending off
+    /// ends the current batch, so only pictures large enough to pay for that are drawn so.
+    /// </summary>
+    private static void DrawWithoutBlending(in Texture2D texture, in DrawCommand command, Color tint)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(texture, SourceRect(texture, command.SourceFraction), Destination(command), command.Origin, command.Rotation, tint);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>
+    /// Whether the command is a whole, unrotated, fully opaque picture over at least
+    /// <paramref name="minimumShare"/> of the viewport (1: all of it).
+    /// </summary>
+    private bool CoversOpaquely(in DrawCommand command, int width, int height, float minimumShare)
+    {
+        if (command.Kind != DrawKind.Sprite || command.Sprite is not { } sprite || command.Color.A < 1f || command.Rotation != 0f
+            || command.NinePatch || command.RadialFill < 1f || command.SourceFraction != FullSource || !_textures.IsOpaque(sprite.TextureId))
+            return false;
+        var topLeft = command.Position - command.Origin;
+        float left = MathF.Max(topLeft.X, 0f);
+        float top = MathF.Max(topLeft.Y, 0f);
+        float right = MathF.Min(topLeft.X + command.Size.X, width);
+        float bottom = MathF.Min(topLeft.Y + command.Size.Y, height);
+        if (right <= left || bottom <= top)
+            return false;
+        float covered = (right - left) * (bottom - top);
+        return minimumShare >= 1f
+            ? left <= 0f && top <= 0f && right >= width && bottom >= height
+            : covered >= minimumShare * width * height;
     }
 
     private static void DrawRectangle(in DrawCommand command)

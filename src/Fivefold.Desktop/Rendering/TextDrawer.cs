@@ -33,12 +33,40 @@ internal sealed class TextDrawer : IDisposable
 
     public void Draw(in DrawCommand command)
     {
+        if (!TryPlace(command, out var placed))
+            return;
+        var source = new Rectangle(0f, 0f, placed.Texture.Width, placed.Texture.Height);
+        Raylib.DrawTexturePro(placed.Texture, source, placed.Destination, placed.Origin, command.Rotation, placed.Tint);
+    }
+
+    /// <summary>The pixels the command's text covers, rasterising it if it is not cached yet; false when it draws nothing.</summary>
+    public bool TryBounds(in DrawCommand command, out PixelRect bounds)
+    {
+        if (!TryPlace(command, out var placed))
+        {
+            bounds = default;
+            return false;
+        }
+        var quad = new DrawCommand
+        {
+            Position = new Vector2(placed.Destination.X, placed.Destination.Y),
+            Size = new Vector2(placed.Destination.Width, placed.Destination.Height),
+            Origin = placed.Origin,
+            Rotation = command.Rotation,
+        };
+        bounds = new QuadGeometry(quad).Bounds();
+        return true;
+    }
+
+    private bool TryPlace(in DrawCommand command, out Placement placed)
+    {
+        placed = default;
         var label = command.Label;
         if (label is null || label.Text.Length == 0 || command.Color.A <= 0f)
-            return;
+            return false;
         float rasterSize = MathF.Round(command.FontPixelSize * SizeSteps) / SizeSteps;
         if (rasterSize < 1f)
-            return;
+            return false;
 
         bool tintable = IsSingleColour(label);
         var style = StyleFor(command, label, rasterSize, tintable);
@@ -56,21 +84,21 @@ internal sealed class TextDrawer : IDisposable
         // Tinting a white text follows colour tweens for free; a text with its own colours is
         // drawn in them and only faded.
         var tint = PremultipliedColor.From(tintable ? command.Color : EngineColor.White.WithAlpha(command.Color.A));
-        var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
 
         if (command.Rotation == 0f)
         {
             // Whole pixels: a texture drawn 1:1 off the pixel grid is filtered and looks soft.
             var screen = command.Position - command.Origin + topLeft;
-            var dest = new Rectangle(MathF.Round(screen.X), MathF.Round(screen.Y), size.X, size.Y);
-            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
+            placed = new Placement(texture, new Rectangle(MathF.Round(screen.X), MathF.Round(screen.Y), size.X, size.Y), Vector2.Zero, tint);
         }
         else
         {
-            var dest = new Rectangle(command.Position.X, command.Position.Y, size.X, size.Y);
-            Raylib.DrawTexturePro(texture, source, dest, command.Origin - topLeft, command.Rotation, tint);
+            placed = new Placement(texture, new Rectangle(command.Position.X, command.Position.Y, size.X, size.Y), command.Origin - topLeft, tint);
         }
+        return true;
     }
+
+    private readonly record struct Placement(Texture2D Texture, Rectangle Destination, Vector2 Origin, Color Tint);
 
     public void Dispose() => _cache.Evicted -= _onEvicted;
 

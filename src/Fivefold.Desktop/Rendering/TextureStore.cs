@@ -12,6 +12,8 @@ public sealed class TextureStore : IDisposable
 {
     private readonly Stack<int> _freeIds = new();
     private Texture2D[] _textures = new Texture2D[64];
+    private bool[] _opaque = new bool[64];
+    private Func<SKBitmap>?[] _pending = new Func<SKBitmap>?[64];
     private int _nextId = 1;
     private byte[] _scratch = [];
 
@@ -38,7 +40,7 @@ public sealed class TextureStore : IDisposable
                     throw new ArgumentException("The bitmap's pixels cannot be converted to RGBA.", nameof(bitmap));
             }
         }
-        return Add(LoadPremultiplied(pixels, width, height));
+        return Add(LoadPremultiplied(pixels, width, height), AllOpaque(pixels));
     }
 
     /// <summary>Uploads RGBA8 pixels with straight (not premultiplied) alpha, top row first.</summary>
@@ -51,12 +53,28 @@ public sealed class TextureStore : IDisposable
             throw new ArgumentException("The buffer must hold width × height RGBA8 pixels.", nameof(straightRgba));
         var pixels = Scratch(length);
         PremultipliedColor.Premultiply(straightRgba, pixels);
-        return Add(LoadPremultiplied(pixels, width, height));
+        return Add(LoadPremultiplied(pixels, width, height), AllOpaque(pixels));
     }
 
-    /// <summary>The texture of an id; false for 0, released or unknown ids.</summary>
+    /// <summary>
+    /// An id whose texture is painted by <paramref name="paint"/> and uploaded the first time it is
+    /// asked for, so a picture nobody shows costs neither the time to paint it nor its memory.
+    /// The bitmap is disposed once uploaded.
+    /// </summary>
+    public int Reserve(Func<SKBitmap> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        int id = Add(default, opaque: false);
+        Count--;
+        _pending[id] = paint;
+        return id;
+    }
+
+    /// <summary>The texture of an id (painting a reserved one now); false for 0, released or unknown ids.</summary>
     public bool TryGet(int id, out Texture2D texture)
     {
+        if ((uint)id < (uint)_textures.Length && _pending[id] is { } paint)
+            PaintReserved(id, paint);
         if ((uint)id < (uint)_textures.Length && _textures[id].Id != 0)
         {
             texture = _textures[id];
@@ -66,13 +84,23 @@ public sealed class TextureStore : IDisposable
         return false;
     }
 
+    /// <summary>Whether every pixel of the texture is fully opaque, so it can be drawn without blending.</summary>
+    public bool IsOpaque(int id) => (uint)id < (uint)_opaque.Length && _opaque[id];
+
     /// <summary>Unloads a texture; its id may be handed out again.</summary>
     public void Release(int id)
     {
+        if ((uint)id < (uint)_pending.Length && _pending[id] is not null)
+        {
+            _pending[id] = null;
+            _freeIds.Push(id);
+            return;
+        }
         if (!TryGet(id, out var texture))
             return;
         Raylib.UnloadTexture(texture);
         _textures[id] = default;
+        _opaque[id] = false;
         _freeIds.Push(id);
         Count--;
     }
@@ -80,7 +108,10 @@ public sealed class TextureStore : IDisposable
     public void Dispose()
     {
         for (int id = 1; id < _textures.Length; id++)
+        {
+            _pending[id] = null;
             Release(id);
+        }
         _freeIds.Clear();
     }
 
@@ -111,14 +142,42 @@ public sealed class TextureStore : IDisposable
         return texture;
     }
 
-    private int Add(Texture2D texture)
+    private void PaintReserved(int id, Func<SKBitmap> paint)
+    {
+        _pending[id] = null;
+        using var bitmap = paint();
+        int painted = Upload(bitmap);
+        // The upload took a fresh id: move its texture under the reserved one.
+        _textures[id] = _textures[painted];
+        _opaque[id] = _opaque[painted];
+        _textures[painted] = default;
+        _opaque[painted] = false;
+        _freeIds.Push(painted);
+    }
+
+    private int Add(Texture2D texture, bool opaque)
     {
         int id = _freeIds.Count > 0 ? _freeIds.Pop() : _nextId++;
         if (id >= _textures.Length)
+        {
             Array.Resize(ref _textures, Math.Max(_textures.Length * 2, id + 1));
+            Array.Resize(ref _opaque, _textures.Length);
+            Array.Resize(ref _pending, _textures.Length);
+        }
         _textures[id] = texture;
+        _opaque[id] = opaque;
         Count++;
         return id;
+    }
+
+    private static bool AllOpaque(ReadOnlySpan<byte> rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+                return false;
+        }
+        return true;
     }
 
     private Span<byte> Scratch(int length)

@@ -95,6 +95,22 @@ public sealed class FontLibrary : IDisposable
         }
     }
 
+    /// <summary>
+    /// Checks that every face can be found, without loading one: a missing package shows at
+    /// start-up, and each face is read (its file shaped from memory) only when a text first needs it.
+    /// A bold face may be missing: the regular one is emboldened.
+    /// </summary>
+    /// <exception cref="MissingFontException">A face is not installed.</exception>
+    public void EnsureInstalled()
+    {
+        for (int i = 0; i < FaceCount; i++)
+        {
+            var face = (FontFace)i;
+            if (!CanFind(face))
+                throw new MissingFontException(face, false, DebianPackageFor(face), Searched(face, false));
+        }
+    }
+
     /// <summary>The Debian package that ships a face.</summary>
     public static string DebianPackageFor(FontFace face) =>
         face >= FontFace.Japanese ? "fonts-noto-cjk" : "fonts-noto-core";
@@ -118,10 +134,26 @@ public sealed class FontLibrary : IDisposable
         }
     }
 
+    private bool CanFind(FontFace face)
+    {
+        if (File.Exists(PathOf(face, false)))
+            return true;
+        if (!useFontconfig)
+            return false;
+        using var typeface = MatchFamily(Describe(face, false).Family, false);
+        return typeface is not null;
+    }
+
+    private string PathOf(FontFace face, bool bold) =>
+        Path.Combine(face >= FontFace.Japanese ? openTypeDirectory : trueTypeDirectory, Describe(face, bold).File);
+
+    private string Searched(FontFace face, bool bold) =>
+        $"'{PathOf(face, bold)}'{(useFontconfig ? $" and fontconfig family '{Describe(face, bold).Family}'" : "")}";
+
     private LoadedFace Load(FontFace face, bool bold)
     {
-        (string file, int index, string family) = Describe(face, bold);
-        string path = Path.Combine(face >= FontFace.Japanese ? openTypeDirectory : trueTypeDirectory, file);
+        (_, int index, string family) = Describe(face, bold);
+        string path = PathOf(face, bold);
         SKTypeface? typeface = File.Exists(path) ? OpenCollectionFace(path, index, family) : null;
 
         if (typeface is null && useFontconfig)
@@ -134,7 +166,7 @@ public sealed class FontLibrary : IDisposable
         }
 
         if (typeface is null)
-            throw new MissingFontException(face, bold, DebianPackageFor(face), $"'{path}'{(useFontconfig ? $" and fontconfig family '{family}'" : "")}");
+            throw new MissingFontException(face, bold, DebianPackageFor(face), Searched(face, bold));
 
         // Fontconfig may answer a bold request with the regular weight.
         bool synthetic = bold && typeface.FontStyle.Weight < (int)SKFontStyleWeight.SemiBold;

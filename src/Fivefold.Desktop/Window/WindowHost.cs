@@ -1,15 +1,18 @@
+using System.Diagnostics;
 using Fivefold.Desktop.Rendering;
 using Fivefold.Engine.Core;
 using Fivefold.Engine.Diagnostics;
 using Fivefold.Engine.Hosting;
 using Fivefold.Engine.Input;
+using Fivefold.Engine.Rendering;
 using Raylib_cs;
 
 namespace Fivefold.Desktop.Window;
 
 /// <summary>
 /// The game's native window: opens it, runs the frame loop at a capped rate with the real
-/// clock, mouse and keyboard, and draws each frame letterboxed at the design aspect.
+/// clock, mouse and keyboard, and draws each frame letterboxed at the design aspect. A frame
+/// that would show just what is already on screen is not drawn: input is still read every frame.
 /// Only one can be open at a time (the window library keeps one global window).
 /// </summary>
 public sealed class WindowHost : IDisposable
@@ -17,6 +20,15 @@ public sealed class WindowHost : IDisposable
     private static readonly Color BarColor = new(10, 11, 16, 255);
 
     private readonly KeyStrokes _keys = new();
+    private readonly DrawnFrame _shown = new();
+    private RetainedCanvas? _canvas;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly double _targetFrameSeconds;
+    private readonly double _longestUndrawnSeconds;
+    private double _frameStart;
+    private double _lastDrawn = double.NegativeInfinity;
+    private (Viewport Viewport, int Width, int Height, Sprite? Surround) _shownWindow;
+    private bool _redrawRequested = true;
     private bool _closeRequested;
     private bool _disposed;
 
@@ -50,8 +62,11 @@ public sealed class WindowHost : IDisposable
             FitToMonitor();
         // Escape belongs to the game (back out of a popup), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        // Vertical sync does nothing under a virtual display; without a cap the loop takes a whole core.
-        Raylib.SetTargetFPS(options.TargetFramesPerSecond);
+        // Vertical sync does nothing under a virtual display; without a cap the loop takes a whole
+        // core. The host keeps the pace itself, because a frame that shows nothing new is not drawn.
+        Raylib.SetTargetFPS(0);
+        _targetFrameSeconds = options.TargetFramesPerSecond > 0 ? 1.0 / options.TargetFramesPerSecond : 0.0;
+        _longestUndrawnSeconds = options.LongestUndrawn.TotalSeconds;
     }
 
     /// <summary>When set and answering a value, that frame uses it instead of the mouse and the measured frame time.</summary>
@@ -60,8 +75,17 @@ public sealed class WindowHost : IDisposable
     /// <summary>What a script types into the next frame, on top of the real keyboard; emptied by that frame.</summary>
     public KeyStrokes ScriptedKeys { get; } = new();
 
-    /// <summary>Called after each drawn frame, before it is shown: the moment for <see cref="Screenshot.Save"/>.</summary>
+    /// <summary>
+    /// Called after each drawn frame, before it is shown: the moment for <see cref="Screenshot.Save"/>.
+    /// While it is set every frame is drawn, changed or not.
+    /// </summary>
     public Action? AfterDraw { get; set; }
+
+    /// <summary>How many frames have been drawn; a frame that would show just what is on screen is not.</summary>
+    public int DrawnFrames { get; private set; }
+
+    /// <summary>Draws the next frame even if it shows nothing new.</summary>
+    public void RequestRedraw() => _redrawRequested = true;
 
     /// <summary>The letterboxed area of the last frame, in window pixels.</summary>
     public Viewport Viewport { get; private set; }
@@ -84,31 +108,76 @@ public sealed class WindowHost : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         // A run ended by RequestClose leaves the window open for the next one.
         _closeRequested = false;
+        _redrawRequested = true;
+        _frameStart = _clock.Elapsed.TotalSeconds;
         while (!_closeRequested && !loop.World.QuitRequested && !Raylib.WindowShouldClose())
             RunFrame(loop, renderer);
     }
 
     private void RunFrame(FrameLoop loop, RaylibRenderer renderer)
     {
+        double start = _clock.Elapsed.TotalSeconds;
+        float measured = (float)(start - _frameStart);
+        _frameStart = start;
         var viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Viewport = viewport;
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(BarColor);
         // A minimised window has no area to draw in, and a zero-sized screen would divide by
         // zero in the camera; the game waits until the window is back.
-        if (!viewport.IsEmpty && !Raylib.IsWindowMinimized())
+        if (viewport.IsEmpty || Raylib.IsWindowMinimized())
         {
-            var input = InputOverride?.Invoke() ?? ReadMouseAndKeys(viewport);
-            _keys.Clear();
-            _keys.Append(ScriptedKeys);
-            ScriptedKeys.Clear();
-            RaylibKeyboard.Read(_keys);
-            loop.World.Screen.Resize(viewport.Width, viewport.Height);
-            renderer.Viewport = viewport;
-            loop.Tick(input.DeltaSeconds ?? Raylib.GetFrameTime(), input.PointerPosition, input.Held, _keys, input.Back);
-            AfterDraw?.Invoke();
+            _redrawRequested = true;
+            Raylib.PollInputEvents();
+            KeepPace();
+            return;
         }
+        var input = InputOverride?.Invoke() ?? ReadMouseAndKeys(viewport);
+        _keys.Clear();
+        _keys.Append(ScriptedKeys);
+        ScriptedKeys.Clear();
+        RaylibKeyboard.Read(_keys);
+        loop.World.Screen.Resize(viewport.Width, viewport.Height);
+        renderer.Viewport = viewport;
+        loop.Advance(input.DeltaSeconds ?? measured, input.PointerPosition, input.Held, _keys, input.Back);
+        if (MustDraw(loop.LastFrame, viewport, renderer))
+            Draw(loop.LastFrame, viewport, renderer);
+        else
+            Raylib.PollInputEvents();
+        KeepPace();
+    }
+
+    private bool MustDraw(DrawList frame, in Viewport viewport, RaylibRenderer renderer) =>
+        AfterDraw is not null
+        || _redrawRequested
+        || _frameStart - _lastDrawn >= _longestUndrawnSeconds
+        || _shownWindow != (viewport, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.Surround)
+        || !_shown.Matches(frame);
+
+    private void Draw(DrawList frame, in Viewport viewport, RaylibRenderer renderer)
+    {
+        if (_canvas is null || !_canvas.Uses(renderer))
+        {
+            _canvas?.Dispose();
+            _canvas = new RetainedCanvas(renderer);
+        }
+        bool whole = _redrawRequested || _shownWindow != (viewport, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.Surround);
+        _canvas.Paint(frame, whole, BarColor);
+        Raylib.BeginDrawing();
+        _canvas.Show();
+        AfterDraw?.Invoke();
         Raylib.EndDrawing();
+        _shown.Keep(frame);
+        _shownWindow = (viewport, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.Surround);
+        _redrawRequested = false;
+        _lastDrawn = _frameStart;
+        DrawnFrames++;
+    }
+
+    /// <summary>Waits out the rest of the frame's share of a second at the target rate.</summary>
+    private void KeepPace()
+    {
+        double remaining = _targetFrameSeconds - (_clock.Elapsed.TotalSeconds - _frameStart);
+        if (remaining > 0)
+            Raylib.WaitTime(remaining);
     }
 
     private static FrameInput ReadMouseAndKeys(in Viewport viewport) =>
@@ -183,6 +252,7 @@ public sealed class WindowHost : IDisposable
         if (_disposed)
             return;
         _disposed = true;
+        _canvas?.Dispose();
         Raylib.CloseWindow();
     }
 }

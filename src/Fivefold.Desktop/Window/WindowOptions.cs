@@ -15,4 +15,10 @@ public sealed record WindowOptions
     public PixelSize? FixedSize { get; init; }
 
     public int TargetFramesPerSecond { get; init; } = 60;
+
+    /// <summary>
+    /// However still the game is, the window is drawn again this often, so one uncovered by
+    /// another window shows the game again.
+    /// </summary>
+    public TimeSpan LongestUndrawn { get; init; } = TimeSpan.FromSeconds(1);
 }

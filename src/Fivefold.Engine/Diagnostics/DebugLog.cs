@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Fivefold.Engine.Diagnostics;
 
 /// <summary>Severity of a debug log line.</summary>
@@ -36,6 +38,13 @@ public static class DebugLog
 
     public static void Debug(string text) => Write(LogLevel.Debug, text);
 
+    /// <summary>A debug line built from an interpolated string only when debug lines are kept: a move costs no formatting otherwise.</summary>
+    public static void Debug(ref DebugLine line)
+    {
+        if (line.Enabled)
+            Write(LogLevel.Debug, line.ToStringAndClear());
+    }
+
     public static void Info(string text) => Write(LogLevel.Info, text);
 
     public static void Warning(string text) => Write(LogLevel.Warning, text);
@@ -52,4 +61,27 @@ public static class DebugLog
                 sink(level, text);
         }
     }
+}
+
+/// <summary>Builds a debug line's text, or skips every part of it (the values too) when debug lines are dropped.</summary>
+[InterpolatedStringHandler]
+public ref struct DebugLine
+{
+    private DefaultInterpolatedStringHandler _text;
+
+    public DebugLine(int literalLength, int formattedCount, out bool enabled)
+    {
+        Enabled = enabled = DebugLog.MinimumLevel <= LogLevel.Debug;
+        _text = enabled ? new DefaultInterpolatedStringHandler(literalLength, formattedCount) : default;
+    }
+
+    public bool Enabled { get; }
+
+    public void AppendLiteral(string value) => _text.AppendLiteral(value);
+
+    public void AppendFormatted<T>(T value) => _text.AppendFormatted(value);
+
+    public void AppendFormatted<T>(T value, string? format) => _text.AppendFormatted(value, format);
+
+    public string ToStringAndClear() => _text.ToStringAndClear();
 }

@@ -102,11 +102,19 @@ public sealed partial class GameControl
             Grid[col][BoardCell.Row(_index)].CUBE_TYPE = 0;
     }
 
-    /// <summary>Slides a cube into the merge target and shrinks it; the merged cube itself gets a hit effect.</summary>
+    /// <summary>
+    /// Slides a cube into the merge target and shrinks it; the merged cube itself gets a hit effect.
+    /// A sliding cube keeps its face and number and is drawn over the cubes it slides onto, the
+    /// target's new number included, until it has arrived.
+    /// </summary>
     public void TweenAppend(Transform _transform, Vector2 _target, bool clear)
     {
         if (clear)
-            ClearCubeFace(_transform);
+        {
+            SetChildSprite(_transform, "PathWay", null);
+            SetChildSprite(_transform, "PathWay_0", null);
+            SlidingCubeLayers.Lift(_transform);
+        }
         var targetPosition = new Vector3(BoardCell.Col(_target), BoardCell.Row(_target), 0f);
         var sequence = World.Tweens.Sequence();
         sequence.Append(_transform.TweenScale(new Vector3(0.8f, 0.8f, 1f), 0.1f).OnComplete(() =>
@@ -119,7 +127,11 @@ public sealed partial class GameControl
         sequence.OnComplete(() =>
         {
             if (clear)
+            {
+                ClearCubeFace(_transform);
                 SetChildSprite(_transform, "Sprite", null);
+                SlidingCubeLayers.PutBack(_transform);
+            }
             _transform.LocalRotation = Quaternion.Identity;
             _transform.LocalScale = GameConfig.Coin_Sacles;
         });

@@ -154,6 +154,13 @@ public sealed class GameView : Behaviour
         if (info.CUBE_TYPE != CubeConfig.PowerAM)
             cube.Find("AM")?.GameObject.SetActive(false);
 
+        // An emptied cell (a hammer blow) is about to be filled by the cube falling into it: it
+        // shows nothing at once, rather than a shrinking and growing face with a 0 on it.
+        if (info.CUBE_TYPE == 0)
+        {
+            ShowEmpty(cube);
+            return;
+        }
         var wanted = GetCubeSprite(info.CUBE_TYPE.ToString(CultureInfo.InvariantCulture));
         var spriteChild = cube.Find("Sprite")!.GameObject;
         var renderer = spriteChild.GetComponent<SpriteRenderer>();
@@ -188,6 +195,16 @@ public sealed class GameView : Behaviour
             cube.LocalPosition = resting + Vector3.UnitY;
             cube.TweenLocalMove(resting, 0.3f).SetEase(Ease.OutBounce).OnComplete(() => GameControl.SendFinish = true);
         }
+    }
+
+    private static void ShowEmpty(Transform cube)
+    {
+        if (cube.Find("Sprite")?.GameObject.GetComponent<SpriteRenderer>() is { } face)
+            face.Sprite = null;
+        if (cube.Find("circle")?.GameObject.GetComponent<SpriteRenderer>() is { } circle)
+            circle.Sprite = null;
+        if (cube.Find("Lbl")?.GameObject.GetComponent<TextLabel>() is { } label)
+            label.Text = string.Empty;
     }
 
     public static Vector3 COLROWTOPos(int Col, int Row) => new(Col, Row, 0f);

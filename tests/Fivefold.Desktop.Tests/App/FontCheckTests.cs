@@ -12,7 +12,7 @@ public sealed class FontCheckTests
         string empty = Path.Combine(Path.GetTempPath(), "fivefold-no-fonts-" + Guid.NewGuid().ToString("N"));
         using var fonts = new FontLibrary(empty, empty, useFontconfig: false);
 
-        var failure = Assert.Throws<StartupFailureException>(() => FontCheck.LoadAll(fonts));
+        var failure = Assert.Throws<StartupFailureException>(() => FontCheck.EnsureInstalled(fonts));
 
         Assert.Equal(1, failure.ExitCode);
         Assert.StartsWith("fivefold: Font for Latin not found", failure.Message, StringComparison.Ordinal);

@@ -20,9 +20,10 @@ internal sealed class TestScene : IDisposable
     private readonly TextRasterizer _rasterizer;
     private readonly TextCache _textCache;
 
-    public TestScene(int width, int height)
+    /// <param name="longestUndrawn">How long a still window may go undrawn; the host's own second by default.</param>
+    public TestScene(int width, int height, TimeSpan? longestUndrawn = null)
     {
-        Host = new WindowHost(new WindowOptions { Hidden = true, FixedSize = new PixelSize(width, height) });
+        Host = new WindowHost(new WindowOptions { Hidden = true, FixedSize = new PixelSize(width, height), LongestUndrawn = longestUndrawn ?? TimeSpan.FromSeconds(1) });
         Textures = new TextureStore();
         _rasterizer = new TextRasterizer(TestFonts.Library);
         _textCache = new TextCache(_rasterizer);

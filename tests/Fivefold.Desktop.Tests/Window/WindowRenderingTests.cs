@@ -137,6 +137,31 @@ public sealed class WindowRenderingTests : IDisposable
     }
 
     [DisplayFact]
+    public void A_frame_that_shows_nothing_new_is_not_drawn_but_one_with_a_changed_text_is()
+    {
+        // However slow the machine, the window's own redraw of a still picture stays out of the count.
+        using var scene = new TestScene(360, 667, longestUndrawn: TimeSpan.FromHours(1));
+        BuildReferenceScene(scene);
+        var label = scene.World.CreateObject("Count", scene.Canvas.Transform).AddComponent<TextLabel>();
+        label.Transform.Size = new Vector2(300f, 80f);
+        label.Text = "7";
+        int frame = 0;
+        scene.Host.InputOverride = () =>
+        {
+            if (++frame == 10)
+                label.Text = "8";
+            if (frame == 20)
+                scene.Host.RequestClose();
+            return new FrameInput(Vector2.Zero, Held: false, DeltaSeconds: 1f / 60f);
+        };
+
+        scene.Host.Run(scene.Loop, scene.Renderer);
+
+        // The first frame, and the one where the 7 became an 8.
+        Assert.Equal(2, scene.Host.DrawnFrames);
+    }
+
+    [DisplayFact]
     public void Drawing_a_steady_frame_allocates_nothing()
     {
         using var scene = new TestScene(360, 667);
@@ -151,6 +176,26 @@ public sealed class WindowRenderingTests : IDisposable
             for (int i = 0; i < 20; i++)
                 scene.Renderer.Render(list);
             allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+
+        Assert.Equal(0, allocated);
+    }
+
+    [DisplayFact]
+    public void Repainting_a_frame_where_one_picture_moves_allocates_nothing()
+    {
+        using var scene = new TestScene(360, 667);
+        BuildReferenceScene(scene);
+        var moving = scene.AddImage("Moving", new Vector2(0f, -300f), new Vector2(80f, 80f), Rgb(200, 60, 200));
+        long before = 0;
+        long allocated = -1;
+        scene.Run(frames: 40, afterFrame: frame =>
+        {
+            moving.Transform.LocalPosition += new Vector3(2f, 0f, 0f);
+            if (frame == 20)
+                before = GC.GetAllocatedBytesForCurrentThread();
+            else if (frame == 40)
+                allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         });
 
         Assert.Equal(0, allocated);

@@ -40,6 +40,50 @@ public sealed class BoardViewTests
     }
 
     [Fact]
+    public void A_hammered_cell_never_shows_a_zero_while_a_cube_falls_into_it()
+    {
+        var game = new BoardGame(celebrations: false);
+        game.SetBoard(NoMoves());
+        var hit = GameView.MainGameGoList[1][1].Transform;
+        var label = hit.Find("Lbl")!.GameObject.GetComponent<TextLabel>()!;
+
+        PropContronl.instance!.ShowProp(true);
+        game.Tap(1, 1);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Assert.NotEqual("0", label.Text);
+            game.Host.Step();
+        }
+        Assert.True(game.Settle());
+    }
+
+    [Fact]
+    public void Cubes_sliding_into_a_merge_keep_their_numbers_and_are_drawn_over_the_cube_they_join()
+    {
+        var game = new BoardGame(celebrations: false);
+        game.SetBoard(2, 3, 5, 2, 4, 1, 3, 5, 5, 6, 2, 2, 4, 7, 6, 3, 1, 4, 8, 2, 1, 2, 3, 5, 6);
+        var sliding = new[] { GameView.MainGameGoList[0][2].Transform, GameView.MainGameGoList[1][3].Transform };
+        var target = GameView.MainGameGoList[1][2].Transform;
+
+        game.Tap(1, 2);
+        game.Host.Advance(0.08f);
+
+        var targetNumber = target.Find("Lbl")!.GameObject.GetComponent<TextLabel>()!;
+        foreach (var cube in sliding)
+        {
+            var number = cube.Find("Lbl")!.GameObject.GetComponent<TextLabel>()!;
+            var face = cube.Find("Sprite")!.GameObject.GetComponent<SpriteRenderer>()!;
+            Assert.Equal("5", number.Text);
+            Assert.NotNull(face.Sprite);
+            Assert.Equal(targetNumber.SortingLayerName, face.SortingLayerName);
+            Assert.True(face.SortingOrder > targetNumber.SortingOrder, "a sliding cube's face is drawn under the target's number");
+        }
+        Assert.True(game.Settle());
+        Assert.All(GameView.MainGameGoList.SelectMany(column => column), cube =>
+            Assert.Equal((GameView.SortingLayerGame, 3), (cube.Transform.Find("Sprite")!.GameObject.GetComponent<SpriteRenderer>()!.SortingLayerName, cube.Transform.Find("Sprite")!.GameObject.GetComponent<SpriteRenderer>()!.SortingOrder)));
+    }
+
+    [Fact]
     public void A_value_without_art_shows_its_number_and_no_sprite()
     {
         var game = new BoardGame();

@@ -17,6 +17,9 @@ public static class SynthesizedClips
 
     private static readonly Lazy<Rendered[]> Clips = new(RenderAll);
 
+    /// <summary>Starts synthesising on the thread pool now, so the sounds are ready by the time they are registered.</summary>
+    public static void StartEarly() => _ = Task.Run(static () => Clips.Value);
+
     /// <summary>Registers a fresh clip for every sound, so that each host's device handles stay its own.</summary>
     public static void Register(ResourceLibrary resources)
     {
