@@ -118,6 +118,16 @@ public sealed class PhoneClaimTests : IDisposable
     }
 
     [Fact]
+    public void Right_after_a_claim_the_sign_button_shows_the_whole_day_to_wait()
+    {
+        _phone = new PhoneGame(PhoneGame.Offer("iP1", 1, "NoPopup"));
+        _phone.Open();
+        _phone.Game.Press(PhoneGame.Sign);
+
+        Assert.Equal("24h0m0s", _phone.View._sign!._getText!.Text);
+    }
+
+    [Fact]
     public void The_sign_button_counts_down_to_the_next_claim_and_opens_after_24_hours()
     {
         _phone = new PhoneGame(PhoneGame.Offer("iP1", 1, "Direct"));

@@ -77,7 +77,7 @@ public sealed class PhoneSignIn : Behaviour
 
     protected override void Update() => SignTime();
 
-    /// <summary>The countdown to the next claim, "5h3m9s"; at its end the button opens again.</summary>
+    /// <summary>The countdown to the next claim in whole hours, "23h3m9s" ("24h0m0s" right after a claim); at its end the button opens again.</summary>
     public void SignTime()
     {
         if (!_isShowTimer)
@@ -94,7 +94,7 @@ public sealed class PhoneSignIn : Behaviour
         if (seconds == _shownSeconds)
             return;
         _shownSeconds = seconds;
-        SetCaption(string.Create(CultureInfo.InvariantCulture, $"{left.Hours}h{left.Minutes}m{left.Seconds}s"));
+        SetCaption(RemainingTime.Format(left));
     }
 
     /// <summary>Claims today's day: its pieces offer, with the day's completion pending on it.</summary>

@@ -29,8 +29,10 @@ internal static class PhonePanelBuilder
         var panel = root.AddComponent<Iphone12Panel>(p => p._cashOutView = balances.GameObject);
         var back = widgets.Button("Back", root.Transform, new Vector2(-300f, 600f), new Vector2(84f, 84f), HudSprites.CloseButton, HudSprites.CloseButtonPressed, panel.ClickBackBtn);
         back.GameObject.AddComponent<DimWhenDisabled>();
+        ReadingSide.Mirror(back.GameObject);
         PopupFrame.BackPresses(root, back);
         var ribbon = widgets.Surface("Ribbon", root.Transform, new Vector2(30f, 600f), new Vector2(480f, 84f), HudSprites.Ribbon).Transform;
+        ReadingSide.Mirror(ribbon.GameObject);
         HudWidgets.Localized("Title", ribbon, new Vector2(0f, 8f), new Vector2(440f, 60f), "Win a phone!", 34f, TextStyle.OnRibbon);
 
         var (scroll, content) = Scroll(root.Transform);
@@ -65,22 +67,27 @@ internal static class PhonePanelBuilder
         return (scroll, sections);
     }
 
-    /// <summary>The piece counter's card; the counter's piece, where collected pieces fly.</summary>
+    /// <summary>The piece counter's card, its phone on the reading side; the counter's piece, where collected pieces fly.</summary>
     private static Transform BuildPrize(Iphone12Panel panel, Transform content, HudWidgets widgets)
     {
         var card = widgets.Surface("Prize", content, new Vector2(0f, 420f), new Vector2(SectionWidth, 380f), HudSprites.Panel).Transform;
-        widgets.Picture("Light", card, new Vector2(-200f, 10f), new Vector2(300f, 300f), HudSprites.LightRays);
-        widgets.Picture("Phone", card, new Vector2(-200f, 0f), new Vector2(170f, 306f), PhoneSprites.Phone);
-        HudWidgets.Localized("Label", card, new Vector2(100f, 120f), new Vector2(400f, 90f), "Collect pieces to win a phone!", 30f, TextStyle.OnPanel);
+        ReadingSide.Mirror(widgets.Picture("Light", card, new Vector2(-200f, 10f), new Vector2(300f, 300f), HudSprites.LightRays).GameObject);
+        ReadingSide.Mirror(widgets.Picture("Phone", card, new Vector2(-200f, 0f), new Vector2(170f, 306f), PhoneSprites.Phone).GameObject);
+        ReadingSide.Mirror(HudWidgets.Localized("Label", card, new Vector2(100f, 120f), new Vector2(400f, 90f), "Collect pieces to win a phone!", 30f, TextStyle.OnPanel).GameObject);
         var counter = widgets.Surface("Counter", card, new Vector2(100f, 40f), new Vector2(260f, 64f), HudSprites.Pill).Transform;
+        ReadingSide.Mirror(counter.GameObject);
         var piece = widgets.Picture("Piece", counter, new Vector2(-112f, 0f), new Vector2(72f, 72f), PhoneSprites.Piece);
         panel._puzzleAmountText = HudWidgets.Amount("Text", counter, new Vector2(20f, 1f), new Vector2(190f, 54f), "0.00", 34f, TextStyle.Bright);
         var (fill, text) = CurrencyScreenBuilder.Bar("Bar", card, new Vector2(100f, -40f), new Vector2(390f, 40f), widgets);
+        ReadingSide.Mirror(piece.GameObject);
+        ReadingSide.Mirror(panel._puzzleAmountText.GameObject);
+        ReadingSide.Mirror(fill.Transform.Parent!.GameObject);
         panel._fillImg = fill;
         panel._fillText = text;
         panel._acquireBtn = widgets.CaptionButton("Acquire", card, new Vector2(100f, -124f), new Vector2(340f, 96f), ButtonLook.Green, "Order", panel.ClickAcquireBtn);
         panel._acquireBtn.Interactable = false;
         panel._acquireBtn.GameObject.AddComponent<DimWhenDisabled>();
+        ReadingSide.Mirror(panel._acquireBtn.GameObject);
         return piece.Transform;
     }
 
@@ -94,6 +101,8 @@ internal static class PhonePanelBuilder
             var day = widgets.Surface("Day" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), box, new Vector2(-264f + (i * 88f), 20f), new Vector2(80f, 110f), HudSprites.Inset).Transform;
             widgets.Picture("Piece", day, new Vector2(0f, 14f), new Vector2(58f, 58f), PhoneSprites.Piece);
             HudWidgets.Amount("Number", day, new Vector2(0f, -34f), new Vector2(70f, 36f), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 28f, TextStyle.OnPanel);
+            // Day 1 on the reading side.
+            ReadingSide.Mirror(day.GameObject);
             var mark = widgets.Picture("Mark", day, new Vector2(0f, 14f), new Vector2(64f, 64f), PhoneSprites.Check).GameObject;
             mark.SetActive(false);
             marks[i] = mark;
@@ -128,6 +137,8 @@ internal static class PhonePanelBuilder
             caption.Wrap = false;
             tasks._captions[i] = caption;
             var (fill, text) = CurrencyScreenBuilder.Bar("Bar", row, new Vector2(-80f, -20f), new Vector2(420f, 36f), widgets);
+            ReadingSide.Mirror(caption.GameObject);
+            ReadingSide.Mirror(fill.Transform.Parent!.GameObject);
             tasks.iphoneTasks[i] = fill;
             tasks._barTexts[i] = text;
             var claim = widgets.CaptionButton("Claim", row, new Vector2(222f, 0f), new Vector2(170f, 80f), ButtonLook.Green, "Claim", () => tasks.IPhoneTaskeOnClick(index));
@@ -135,6 +146,7 @@ internal static class PhonePanelBuilder
             label.FontSize = 28f;
             label.Wrap = false;
             claim.GameObject.AddComponent<DimWhenDisabled>();
+            ReadingSide.Mirror(claim.GameObject);
             tasks.iphoneTasksBtns[i] = claim;
         }
         return tasks;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brivo.CashOut;
+using Brivo.ToolUtil;
 using Fivefold.Engine.Core;
 using Fivefold.Game.Scene.Hud;
 
@@ -32,12 +33,14 @@ internal static class PhonePopupBuilder
         });
         popup.increaseText = HudWidgets.Amount("Increase", card, new Vector2(0f, 120f), new Vector2(400f, 100f), "+0", 76f, TextStyle.Bright);
         var badge = widgets.Picture("Double", card, new Vector2(200f, 160f), new Vector2(80f, 80f), HudSprites.Badge).GameObject;
+        ReadingSide.Mirror(badge);
         badge.AddComponent<PunchWobble>();
         HudWidgets.Amount("Text", badge.Transform, new Vector2(0f, 2f), new Vector2(74f, 50f), "×2", 32f, TextStyle.Bright);
         popup.multipleObj = badge;
         var count = widgets.Surface("Count", card, new Vector2(0f, 26f), new Vector2(300f, 64f), HudSprites.Pill).Transform;
-        widgets.Picture("Piece", count, new Vector2(-130f, 0f), new Vector2(70f, 70f), PhoneSprites.Piece);
+        ReadingSide.Mirror(widgets.Picture("Piece", count, new Vector2(-130f, 0f), new Vector2(70f, 70f), PhoneSprites.Piece).GameObject);
         popup.puzzleCountText = HudWidgets.Amount("Text", count, new Vector2(18f, 1f), new Vector2(220f, 54f), "0.00", 34f, TextStyle.Bright);
+        ReadingSide.Mirror(popup.puzzleCountText.GameObject);
         popup.watchAdBtn = widgets.AdCaptionButton("WatchAd", card, new Vector2(0f, -110f), ButtonSize, ButtonLook.Orange, "Collect", popup.ClickWatchAdBtn, 38f);
         popup.noADBtn = widgets.CaptionButton("Collect", card, new Vector2(0f, -110f), ButtonSize, ButtonLook.Green, "Collect", popup.ClickNoAdBtn);
         popup.closeBtn = PopupFrame.CloseButton(card, widgets, popup.CloseIphone12Ad);

@@ -41,6 +41,7 @@ internal static class ReasureChestBuilder
         for (int k = 0; k < Chests.Length; k++)
             chests[k] = BuildChest(root.Transform, widgets, balances, k);
         var close = widgets.Button("Close", root.Transform, new Vector2(296f, 488f), new Vector2(76f, 76f), HudSprites.CloseButton, HudSprites.CloseButtonPressed, manager.OnClose);
+        ReadingSide.Mirror(close.GameObject);
         PopupFrame.BackPresses(root, close);
         manager._reasureChests = chests;
         manager._closeBtn = close;
@@ -59,7 +60,8 @@ internal static class ReasureChestBuilder
         GlintBuilder.Sweep(closed.Transform, widgets, new Vector2(0f, -14f), new Vector2(180f, 150f), 0.85f);
         var amount = HudWidgets.Amount("Amount", go.Transform, new Vector2(18f, -100f), new Vector2(170f, 56f), "+0.00", 40f, TextStyle.Bright);
         string coin = type == 1 ? LanguagePictureKeys.GiftCoin : LanguagePictureKeys.CashCoin;
-        UiFactory.Icon("Coin", amount.Transform, new Vector2(-112f, 0f), CoinSize, LanguageMgr.Instance.GetImg(coin));
+        ReadingSide.Mirror(amount.GameObject);
+        ReadingSide.Mirror(UiFactory.Icon("Coin", amount.Transform, new Vector2(-112f, 0f), CoinSize, LanguageMgr.Instance.GetImg(coin)).GameObject);
         var chest = go.AddComponent<ReasureChest>(c =>
         {
             c._type = type;

@@ -70,8 +70,11 @@ internal static class RewardPopupBuilder
 
         var amount = Amount("Amount", panel, new Vector2(0f, 128f), new Vector2(400f, 110f), 76f, widgets);
         var balance = widgets.Surface("Balance", panel, new Vector2(0f, 32f), new Vector2(300f, 64f), HudSprites.Pill).Transform;
-        CoinPicture(balance, new Vector2(-134f, 0f), 64f, coinPicture);
+        var balanceCoin = CoinPicture(balance, new Vector2(-134f, 0f), 64f, coinPicture);
         var balanceText = HudWidgets.Amount("Text", balance, new Vector2(18f, 1f), new Vector2(220f, 54f), "0", 34f, TextStyle.Bright);
+        // The coin leads the balance from the reading side; the amount itself reads left to right.
+        ReadingSide.Mirror(balanceCoin.GameObject);
+        ReadingSide.Mirror(balanceText.GameObject);
 
         var collect = widgets.CaptionButton("Collect", panel, new Vector2(0f, -86f), ButtonSize, ButtonLook.Green, "Collect", view.OnClickRedeemBtn);
         var collectAd = widgets.AdCaptionButton("CollectAd", panel, new Vector2(0f, -86f), ButtonSize, ButtonLook.Orange, "Collect", view.OnClickRedeemBtn, 38f);

@@ -43,10 +43,12 @@ internal static class SignPanelBuilder
         });
         BuildDays(panel, widgets, view);
         view._claimBtn = widgets.CaptionButton("Claim", panel, new Vector2(-145f, -20f), ClaimSize, ButtonLook.Green, "Claim", view.OnClickClaimBtn);
+        ReadingSide.Mirror(view._claimBtn.GameObject);
         var tomorrow = HudWidgets.Localized("Tomorrow", panel, new Vector2(0f, -20f), new Vector2(560f, 90f), "Come back tomorrow for the next reward!", 32f, TextStyle.OnPanel).GameObject;
         tomorrow.SetActive(false);
         view._tomorrowText = tomorrow;
         view._claimADBtn = widgets.AdCaptionButton("ClaimAd", panel, new Vector2(145f, -20f), ClaimSize, ButtonLook.Orange, "Claim", view.OnClickClaimADBtn, 32f);
+        ReadingSide.Mirror(view._claimADBtn.GameObject);
         BuildOnline(panel, widgets, view);
         return view;
     }
@@ -62,11 +64,13 @@ internal static class SignPanelBuilder
         widgets.Picture("Icon", entry.Transform, new Vector2(0f, 4f), new Vector2(76f, 76f), SignSprites.Calendar);
         var hint = widgets.Picture(HintName, entry.Transform, new Vector2(Size / 2f - 14f, Size / 2f - 14f), new Vector2(40f, 40f), HudSprites.Badge).GameObject;
         HudWidgets.Amount("Text", hint.Transform, new Vector2(0f, 1f), new Vector2(36f, 36f), "!", 28f, TextStyle.Bright);
+        ReadingSide.Mirror(hint);
         hint.AddComponent<PunchWobble>();
         hint.SetActive(false);
         return entry;
     }
 
+    /// <summary>The week reads from the reading side: in a right-to-left language day 1 is the top right card.</summary>
     private static void BuildDays(Transform panel, HudWidgets widgets, SignView view)
     {
         var days = UiFactory.Rect("Days", panel, Vector2.Zero, PanelSize).Transform;
@@ -92,8 +96,10 @@ internal static class SignPanelBuilder
             {
                 CoinPicture(day.Transform, new Vector2(0f, -18f), 84f);
             }
+            ReadingSide.Mirror(day.GameObject);
             view._signBtns[i] = day;
             var mark = widgets.Picture("Claimed" + name, days, position + new Vector2((size.X / 2f) - 22f, (-size.Y / 2f) + 22f), new Vector2(56f, 56f), SignSprites.Check).GameObject;
+            ReadingSide.Mirror(mark);
             mark.SetActive(false);
             view._locks[i] = mark;
         }
@@ -109,10 +115,14 @@ internal static class SignPanelBuilder
             var slot = widgets.Surface("Slot" + n.ToString(System.Globalization.CultureInfo.InvariantCulture), box, new Vector2(x, 72f), SlotSize, HudSprites.Card).Transform;
             UiFactory.Icon("Coin", slot, new Vector2(0f, -4f), new Vector2(72f, 72f), LanguageMgr.Instance.GetImg(LanguagePictureKeys.GiftCoin));
             string minutes = ((n + 1) * 5).ToString(System.Globalization.CultureInfo.InvariantCulture) + "m";
-            HudWidgets.Amount("Minutes", box, new Vector2(x, 6f), new Vector2(80f, 32f), minutes, 24f, TextStyle.OnPanel);
+            var label = HudWidgets.Amount("Minutes", box, new Vector2(x, 6f), new Vector2(80f, 32f), minutes, 24f, TextStyle.OnPanel);
+            ReadingSide.Mirror(slot.GameObject);
+            ReadingSide.Mirror(label.GameObject);
             view._amImg[n] = slot;
         }
         var (fill, text) = CurrencyScreenBuilder.Bar("Bar", box, new Vector2(TrackX, -42f), widgets);
+        // The track follows its slots; its fill already starts from the reading side.
+        ReadingSide.Mirror(fill.Transform.Parent!.GameObject);
         view._barImg = fill;
         view._orderText = text;
         var claim = widgets.CaptionButton("Claim", box, new Vector2(0f, -130f), new Vector2(300f, 92f), ButtonLook.Blue, "Claim", view.OnClickAMClaimBtn);
