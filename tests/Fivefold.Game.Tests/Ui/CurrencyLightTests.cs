@@ -29,8 +29,15 @@ public sealed class CurrencyLightTests : IDisposable
         Assert.Equal(750f, glint.Transform.LocalPosition.X);
         Assert.Equal(40f, glint.Transform.LocalPosition.Y);
 
-        _host.Advance(2.5f);
-        Assert.True(glint.IsMoving || glint.Transform.LocalPosition.X < 750f, "the sweep starts again 2 to 4 s after the last began");
+        // The sweep that just ended began at the first frame; the next begins 2, 3 or 4 s after it.
+        int frames = 1 + 45 + 48;
+        while (!glint.IsMoving && frames < 4 * 60 + 2)
+        {
+            _host.Step();
+            frames++;
+        }
+        Assert.True(glint.IsMoving, "the sweep starts again within 4 s of the last one's start");
+        Assert.InRange(frames / 60f, 2f, 4f + (2f / 60f));
     }
 
     [Fact]
