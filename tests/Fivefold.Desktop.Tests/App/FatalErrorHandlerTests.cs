@@ -4,6 +4,7 @@ using Fivefold.Desktop.Tests.EndToEnd;
 namespace Fivefold.Desktop.Tests.App;
 
 /// <summary>An exception nobody handled: one line on standard error, the whole trace in the log, exit code 1.</summary>
+[Collection(GlobalLogCollection.Name)]
 public sealed class FatalErrorHandlerTests : IDisposable
 {
     private readonly Scratch _scratch = new();
@@ -54,4 +55,14 @@ public sealed class FatalErrorHandlerTests : IDisposable
             return e;
         }
     }
+}
+
+/// <summary>
+/// The log's sinks are process-wide: while a test listens on standard error through them, lines
+/// that tests running beside it log would land in its capture, so these tests run alone.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class GlobalLogCollection
+{
+    public const string Name = "Global log";
 }
