@@ -105,24 +105,28 @@ public sealed class StoredGarbageTests : IDisposable
         new("PayPal" + AccountStore.AccountKey, Text("Pat Doe"), "pat@example.com", static _ => Show(AccountStore.Has(CashOutCurrency.Currency_PayPal)),
             Readings("True", (Garbage.Empty, "False"))),
         new(CashOutStoreKey.CashOutPaypalView, Integer(1), SkinList, static _ => Coordinator._paypalView!.ActiveSelf ? "list" : "waiting", Readings("list")),
-        // Three days of the week were claimed yesterday: the opened week shows them and opens the fourth.
-        // A count above the week's days reads as a full week, which starts over the day after its last claim.
+        // Three days of the week were claimed, the last yesterday: the opened week shows them and opens
+        // the fourth. A count above the week's days reads as a full week, which starts over the day after.
         new(SignWeek.SignViewDayIndex, Integer(3), "2026-03-13 20:00:00", static _ => SignWeekShown(), Readings("0/0", (Garbage.WrongSlot, "3/3")),
             StoredAfterStart: AtTheTop(Integer(0))),
+        // Without a readable last claim the week starts over.
         new(SignWeek.SignViewDay, Text("2026-03-13 20:00:00"), "40", static _ => SignWeekShown(), Readings("0/0")),
         // Two of the four online-time claims of this cycle were taken.
-        new(SignWeek.AMClaimIndex, Integer(2), "2026-03-13 20:00:00", static _ => OnlineClaimsShown(), Readings("6", (Garbage.WrongSlot, "16"), (Garbage.TooLarge, "26"), (Garbage.Exponent, "26"), (Garbage.TenKilobytes, "26"))),
-        new("iPhone12" + AccountStore.EmailKey, Text("pat@example.com"), "Pat Doe", static _ => Show(AccountStore.Has(CashOutCurrency.Currency_iPhone12)), Readings("False")),
-        new("iPhone12" + AccountStore.AccountKey, Text("Pat Doe"), "pat@example.com", static _ => Show(AccountStore.Has(CashOutCurrency.Currency_iPhone12)),
+        new(SignWeek.AMClaimIndex, Integer(2), "2026-03-13 20:00:00", static _ => OnlineClaimsShown(),
+            Readings("6", (Garbage.TooLarge, "26"), (Garbage.Exponent, "26"), (Garbage.TenKilobytes, "26"), (Garbage.WrongSlot, "16"))),
+        new(CashOutCurrency.Currency_iPhone12 + AccountStore.EmailKey, Text("pat@example.com"), "Pat Doe", static _ => Show(AccountStore.Has(CashOutCurrency.Currency_iPhone12)), Readings("False")),
+        new(CashOutCurrency.Currency_iPhone12 + AccountStore.AccountKey, Text("Pat Doe"), "pat@example.com", static _ => Show(AccountStore.Has(CashOutCurrency.Currency_iPhone12)),
             Readings("True", (Garbage.Empty, "False"))),
-        // The phone campaign: the wheel's free spin and the sign-in day were used today, two of its seven days are claimed.
+        // The phone campaign: the wheel's free spin and the sign-in day were used today, two of its seven
+        // days are claimed. A spin or claim time that cannot be read counts as a day ago.
         new(PhoneStoreKey.DailySpinLastTime, Text("2026-03-14 08:00:00"), "40", static _ => Show(PhonePanel()._wheel!.SpinCount), Readings("1")),
         // A count above the seven days reads as a finished cycle, which starts over.
         new(PhoneStoreKey.SignIphone, Integer(2), "2026-03-14 08:00:00", static _ => PhoneSignShown(), Readings("0/waiting", (Garbage.WrongSlot, "2/waiting")),
             StoredAfterStart: AtTheTop(Integer(0))),
         new(PhoneStoreKey.SignIphoneLastTime, Text("2026-03-14 08:00:00"), "40", static _ => PhoneSignShown(), Readings("0/open")),
-        // The first level task was claimed; the player's level 6 has not reached the second's 9.
-        new(PhoneLevelTasks.ClaimedKey(0), Integer(1), "2026-03-14 08:00:00", static _ => PhoneTaskShown(0), Readings("False", (Garbage.WrongSlot, "True"), (Garbage.TooLarge, "True"), (Garbage.Exponent, "True"), (Garbage.TenKilobytes, "True"))),
+        // The first level task was claimed (a flag, 0 to 1, like the delivered prize below).
+        new(PhoneLevelTasks.ClaimedKey(0), Integer(1), "2026-03-14 08:00:00", static _ => PhoneTaskShown(0),
+            Readings("False", (Garbage.TooLarge, "True"), (Garbage.Exponent, "True"), (Garbage.TenKilobytes, "True"), (Garbage.WrongSlot, "True"))),
         // The prize was ordered yesterday and 4 ads were watched for it since; it is not delivered.
         new(CashOutStoreKey.OrderDeliveryTime, Text(OrderedAt), "40", static _ => PhoneDeliveryShown(), Readings("idle/4/False/none")),
         new(CashOutStoreKey.OrderDeliveryShowAD, Integer(4), OrderedAt, static _ => PhoneDeliveryShown(),
