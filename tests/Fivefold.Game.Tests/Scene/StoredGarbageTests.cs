@@ -3,6 +3,7 @@ using Brivo.Ad;
 using Brivo.CashOut;
 using Brivo.ToolUtil;
 using Brivo.Util;
+using Fivefold.Engine.Core;
 using Fivefold.Engine.Diagnostics;
 using Fivefold.Engine.Storage;
 using Fivefold.Game.Platform;
@@ -43,6 +44,7 @@ public sealed class StoredGarbageTests : IDisposable
     private const string DefaultSettings = "1/1/True/True/True";
     private const string SkinList = "[2,0]";
     private const string SecondTaskEnd = "2026-03-16 09:30:00";
+    private const string OrderedAt = "2026-03-13 09:30:00";
 
     /// <summary>The integer written where a key's text belongs when its good value is no number.</summary>
     private const int SomeInteger = 20260314;
@@ -57,7 +59,7 @@ public sealed class StoredGarbageTests : IDisposable
         // Experience that covers the level fills the bar, which levels up once and stores the new level's 0.
         new("DataKey_plusOneExp", Text("12.5"), SkinList, static r => Show(r.Exp),
             Readings("0", (Garbage.TooLarge, "1E+11"), (Garbage.Exponent, "1000"), (Garbage.TenKilobytes, "3.4028235E+38"), (Garbage.WrongSlot, "12")),
-            StoredAfterStart: static garbage => garbage is Garbage.TooLarge or Garbage.Exponent or Garbage.TenKilobytes ? "0" : null),
+            StoredAfterStart: AtTheTop(Text("0"))),
         new("DataKey_plusOneLevel", Text("6"), SkinList, static r => Show(r.Level),
             Readings("1", (Garbage.TooLarge, Largest), (Garbage.Exponent, "1000"), (Garbage.TenKilobytes, Largest), (Garbage.WrongSlot, "6"))),
         new("DataKey_plusOneHammerCount", Text("7"), SkinList, static r => Show(r.HammerCount),
@@ -72,7 +74,7 @@ public sealed class StoredGarbageTests : IDisposable
         new(RewardMusic.MusicKey, Text(Settings), SkinList, static _ => ShowSettings(RewardMusic.Instance.MusicInfo), Readings(DefaultSettings)),
         new("AmendInitLanguageType", Integer(12), SkinList, static _ => Show(ToolUtil.LanguageManager.Instance.LanguageKey), Readings("0", (Garbage.WrongSlot, "12"))),
         // Interstitials are paced from the start of each run, which stores its time before any read.
-        new("BRIVO_AD_LAST_TIME_KEY", Text("2026-03-14 09:00:00"), "40", static _ => AdClock(), Readings(Now), StoredAfterStart: static _ => Now),
+        new("BRIVO_AD_LAST_TIME_KEY", Text("2026-03-14 09:00:00"), "40", static _ => AdClock(), Readings(Now), StoredAfterStart: static _ => Text(Now)),
 
         // Amount 0 of PayPal is in its second task, with 7 ads watched, a day after it started.
         new("CashOutPayPal0", Integer(2), SkinList, static _ => ShowAmount(0),
@@ -91,7 +93,7 @@ public sealed class StoredGarbageTests : IDisposable
         new(CashOutStoreKey.CashShowADKeys, Text(CashOutStoreKey.CashShowADKeys + "2026-03-14 08:00:00"), SkinList, static _ => string.Join('\n', Tool.GetStringArray(CashOutStoreKey.CashShowADKeys)),
             StoredText),
         // The daily sign-in was seen today; an unreadable day counts as not seen, so the panel opens and records today.
-        new(CashOutStoreKey.CashOutSignViewDay, Text("2026-03-14 08:00:00"), "40", null, Readings(string.Empty), StoredAfterStart: static _ => Now),
+        new(CashOutStoreKey.CashOutSignViewDay, Text("2026-03-14 08:00:00"), "40", null, Readings(string.Empty), StoredAfterStart: static _ => Text(Now)),
         // The waiting view's 3 days count from the stored start; without one, from the server's time.
         new(TimeleftView.StartKey, Text("2026-03-13 09:30:00"), "40", static _ => DateTimeText.Format(Coordinator._timeleftView!.orgTime), Readings("2026-03-17 09:30:00")),
         new(OnlineOften.MinutesKey, Integer(90), SkinList, static _ => OnlineSeconds(),
@@ -103,6 +105,36 @@ public sealed class StoredGarbageTests : IDisposable
         new("PayPal" + AccountStore.AccountKey, Text("Pat Doe"), "pat@example.com", static _ => Show(AccountStore.Has(CashOutCurrency.Currency_PayPal)),
             Readings("True", (Garbage.Empty, "False"))),
         new(CashOutStoreKey.CashOutPaypalView, Integer(1), SkinList, static _ => Coordinator._paypalView!.ActiveSelf ? "list" : "waiting", Readings("list")),
+        // Three days of the week were claimed, the last yesterday: the opened week shows them and opens
+        // the fourth. A count above the week's days reads as a full week, which starts over the day after.
+        new(SignWeek.SignViewDayIndex, Integer(3), "2026-03-13 20:00:00", static _ => SignWeekShown(), Readings("0/0", (Garbage.WrongSlot, "3/3")),
+            StoredAfterStart: AtTheTop(Integer(0))),
+        // Without a readable last claim the week starts over.
+        new(SignWeek.SignViewDay, Text("2026-03-13 20:00:00"), "40", static _ => SignWeekShown(), Readings("0/0")),
+        // Two of the four online-time claims of this cycle were taken.
+        new(SignWeek.AMClaimIndex, Integer(2), "2026-03-13 20:00:00", static _ => OnlineClaimsShown(),
+            Readings("6", (Garbage.TooLarge, "26"), (Garbage.Exponent, "26"), (Garbage.TenKilobytes, "26"), (Garbage.WrongSlot, "16"))),
+        new(CashOutCurrency.Currency_iPhone12 + AccountStore.EmailKey, Text("pat@example.com"), "Pat Doe", static _ => Show(AccountStore.Has(CashOutCurrency.Currency_iPhone12)), Readings("False")),
+        new(CashOutCurrency.Currency_iPhone12 + AccountStore.AccountKey, Text("Pat Doe"), "pat@example.com", static _ => Show(AccountStore.Has(CashOutCurrency.Currency_iPhone12)),
+            Readings("True", (Garbage.Empty, "False"))),
+        // The phone campaign: the wheel's free spin and the sign-in day were used today, two of its seven
+        // days are claimed. A spin or claim time that cannot be read counts as a day ago.
+        new(PhoneStoreKey.DailySpinLastTime, Text("2026-03-14 08:00:00"), "40", static _ => Show(PhonePanel()._wheel!.SpinCount), Readings("1")),
+        // A count above the seven days reads as a finished cycle, which starts over.
+        new(PhoneStoreKey.SignIphone, Integer(2), "2026-03-14 08:00:00", static _ => PhoneSignShown(), Readings("0/waiting", (Garbage.WrongSlot, "2/waiting")),
+            StoredAfterStart: AtTheTop(Integer(0))),
+        new(PhoneStoreKey.SignIphoneLastTime, Text("2026-03-14 08:00:00"), "40", static _ => PhoneSignShown(), Readings("0/open")),
+        // The first level task was claimed (a flag, 0 to 1, like the delivered prize below).
+        new(PhoneLevelTasks.ClaimedKey(0), Integer(1), "2026-03-14 08:00:00", static _ => PhoneTaskShown(0),
+            Readings("False", (Garbage.TooLarge, "True"), (Garbage.Exponent, "True"), (Garbage.TenKilobytes, "True"), (Garbage.WrongSlot, "True"))),
+        // The prize was ordered yesterday and 4 ads were watched for it since; it is not delivered.
+        new(CashOutStoreKey.OrderDeliveryTime, Text(OrderedAt), "40", static _ => PhoneDeliveryShown(), Readings("idle/4/False/none")),
+        new(CashOutStoreKey.OrderDeliveryShowAD, Integer(4), OrderedAt, static _ => PhoneDeliveryShown(),
+            Readings($"running/0/False/{OrderedAt}", (Garbage.TooLarge, $"running/{Largest}/False/{OrderedAt}"), (Garbage.Exponent, $"running/1000/False/{OrderedAt}"),
+                (Garbage.TenKilobytes, $"running/{Largest}/False/{OrderedAt}"), (Garbage.WrongSlot, $"running/4/False/{OrderedAt}"))),
+        new(CashOutStoreKey.IPhone12RdmItem, Integer(0), OrderedAt, static _ => PhoneDeliveryShown(),
+            Readings($"running/4/False/{OrderedAt}", (Garbage.TooLarge, $"running/4/True/{OrderedAt}"), (Garbage.Exponent, $"running/4/True/{OrderedAt}"),
+                (Garbage.TenKilobytes, $"running/4/True/{OrderedAt}"))),
     ];
 
     private readonly RecordingRedeemService _redeem = new() { Status = RedeemStatus.Open };
@@ -163,7 +195,7 @@ public sealed class StoredGarbageTests : IDisposable
         game.Host.Step();
 
         Assert.Equal(key.Expected(garbage, written), key.Read?.Invoke(loaded) ?? string.Empty);
-        var kept = key.StoredAfterStart?.Invoke(garbage) is { } rewritten ? Value.Text(rewritten) : written;
+        var kept = key.StoredAfterStart?.Invoke(garbage) ?? written;
         Assert.True(kept.IsIn(store, name), $"'{name}' no longer holds what it held before the run");
         Assert.Empty(log.Of(LogLevel.Error));
     }
@@ -186,6 +218,10 @@ public sealed class StoredGarbageTests : IDisposable
 
     private static Func<Garbage, Value, string> Readings(string otherwise, params (Garbage Garbage, string Reading)[] readable) =>
         (garbage, _) => readable.FirstOrDefault(r => r.Garbage == garbage).Reading ?? otherwise;
+
+    /// <summary>What play stores once a number read clamped to the top of its range has done its part.</summary>
+    private static Func<Garbage, Value?> AtTheTop(Value stored) =>
+        garbage => garbage is Garbage.TooLarge or Garbage.Exponent or Garbage.TenKilobytes ? stored : null;
 
     /// <summary>A free text reads as itself.</summary>
     private static string StoredText(Garbage garbage, Value written) => written.Shown;
@@ -226,6 +262,54 @@ public sealed class StoredGarbageTests : IDisposable
         return Math.Round(online._orderTime.TotalSeconds - counted).ToString(CultureInfo.InvariantCulture);
     }
 
+    // A lazy panel reads its keys when it opens and when it first runs.
+    private static GameObject Opened(GameObject panel)
+    {
+        panel.SetActive(true);
+        World.Current.RunFrame(0f);
+        return panel;
+    }
+
+    private static SignView OpenedSignWeek() => Opened(Coordinator._signView!).GetComponent<SignView>()!;
+
+    // The days shown claimed, and the day open to claim (or "none").
+    private static string SignWeekShown()
+    {
+        var week = OpenedSignWeek();
+        int claimed = week._locks.Count(static l => l is { ActiveSelf: true });
+        int open = Enumerable.Range(0, SignWeek.Days).FirstOrDefault(d => week._signBtns[d] is { Interactable: true } && week._locks[d] is not { ActiveSelf: true }, -1);
+        return $"{Show(claimed)}/{(open < 0 ? "none" : Show(open))}";
+    }
+
+    // The minute mark the online-time track counts to: 5 past each claim taken, plus its lead.
+    private static string OnlineClaimsShown() => Show(OpenedSignWeek()._amIndex);
+
+    private static Iphone12Panel PhonePanel()
+    {
+        var panel = Coordinator._iphone12View!.GetComponent<Iphone12View>()!._iphoneView!;
+        Opened(panel.GameObject);
+        return panel;
+    }
+
+    private static string PhoneSignShown()
+    {
+        var sign = PhonePanel()._sign!;
+        return $"{Show(sign.SignIndex)}/{(sign._signBtn!.Interactable ? "open" : "waiting")}";
+    }
+
+    private static string PhoneTaskShown(int index)
+    {
+        _ = PhonePanel();
+        return Show(PhoneLevelTasks.Claimed(index));
+    }
+
+    private static string PhoneDeliveryShown()
+    {
+        var delivery = PhonePanel()._delivery!;
+        string end = PhoneOrderDelivery.OrderStart is { } start ? DateTimeText.Format(start) : "none";
+        return $"{(delivery.IsOrderTime ? "running" : "idle")}/{Show(PhoneOrderDelivery.AdsWatched)}/{Show(PhoneOrderDelivery.Delivered)}/{end}";
+    }
+
     /// <summary>What a key holds: a text, or an integer in the store's integer slot.</summary>
     private readonly record struct Value(string? TextValue, int IntegerValue)
     {
@@ -260,14 +344,14 @@ public sealed class StoredGarbageTests : IDisposable
     /// <param name="Other">A good value of another key, as its text.</param>
     /// <param name="Read">What the game made of the key, from the player record as loaded and the running game; null when nothing shows it.</param>
     /// <param name="Expected">The reading after each garbage, given what was written.</param>
-    /// <param name="StoredAfterStart">The text the start's own play stores after a garbage; null where the garbage stays.</param>
+    /// <param name="StoredAfterStart">What the start's own play stores after a garbage; null where the garbage stays.</param>
     private sealed record StoredKey(
         string Name,
         Value Good,
         string Other,
         Func<PlayerRecord, string>? Read,
         Func<Garbage, Value, string> Expected,
-        Func<Garbage, string?>? StoredAfterStart = null)
+        Func<Garbage, Value?>? StoredAfterStart = null)
     {
         /// <summary>The value <paramref name="garbage"/> stands for, for this key.</summary>
         public Value GarbageOf(Garbage garbage) => garbage switch

@@ -29,7 +29,7 @@ public sealed class PhoneLevelTasks : Behaviour
 
     public static string ClaimedKey(int index) => PhoneStoreKey.IPhoneTaskeOnClick + index.ToString(CultureInfo.InvariantCulture);
 
-    public static bool Claimed(int index) => StoreSlots.Integer(World.Current.Storage, ClaimedKey(index), fallback: 0) == 1;
+    public static bool Claimed(int index) => StoreSlots.Flag(World.Current.Storage, ClaimedKey(index));
 
     /// <summary>Each task's progress and whether it can be claimed now.</summary>
     public void InitIPhoneTaske()

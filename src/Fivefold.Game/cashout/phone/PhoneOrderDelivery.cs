@@ -42,7 +42,7 @@ public sealed class PhoneOrderDelivery : Behaviour
     public static int AdsWatched => StoreSlots.Integer(World.Current.Storage, CashOutStoreKey.OrderDeliveryShowAD, fallback: 0, min: 0);
 
     /// <summary>Whether the prize has been delivered.</summary>
-    public static bool Delivered => StoreSlots.Integer(World.Current.Storage, CashOutStoreKey.IPhone12RdmItem, fallback: 0) != 0;
+    public static bool Delivered => StoreSlots.Flag(World.Current.Storage, CashOutStoreKey.IPhone12RdmItem);
 
     /// <summary>When the order was placed, while its task runs.</summary>
     public static DateTime? OrderStart => PhoneDays.Stamp(World.Current.Storage, CashOutStoreKey.OrderDeliveryTime);

@@ -51,10 +51,14 @@ public static class SignWeek
         Store.SetString(SignViewDay, DateTimeText.Format(now));
     }
 
-    /// <summary>A new week: no day claimed and no last claim.</summary>
+    /// <summary>
+    /// A new week: no day claimed and no last claim. A stamp that cannot be read already counts
+    /// as no claim and stays as it is, so a damaged store can still be mended by hand.
+    /// </summary>
     public static void Restart()
     {
-        Store.DeleteKey(SignViewDay);
+        if (LastClaim is not null)
+            Store.DeleteKey(SignViewDay);
         DayIndex = 0;
     }
 }

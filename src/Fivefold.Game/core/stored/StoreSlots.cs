@@ -42,6 +42,12 @@ public static class StoreSlots
         return value;
     }
 
+    /// <summary>
+    /// A flag the game stores as 1 once set: a number out of 0..1 is clamped into it like any
+    /// other (a negative one reads as unset), and a text that is no number reads as unset.
+    /// </summary>
+    public static bool Flag(IKeyValueStore store, string key) => Integer(store, key, fallback: 0, min: 0, max: 1) == 1;
+
     // The store answers the default for a key held in the other slot, so only the integer slot
     // gives the same answer to two different defaults.
     private static bool HoldsInteger(IKeyValueStore store, string key, out int integer)
