@@ -34,7 +34,7 @@ public sealed class ServiceSetup : IDisposable
 #if DEBUG
         CAd.UseTestAds = options.TestAds;
 #endif
-        PlatformServices.AdNetwork = new LocalAdNetwork(settings.AdNetwork, Path.Combine(dataFolder, LocalAdNetwork.InstallFileName));
+        PlatformServices.AdNetwork = new LocalAdNetwork(settings.AdNetwork, Path.Combine(dataFolder, LocalAdNetwork.InstallFileName), new GameAdChromeTexts());
         var redeemDatabase = OpenRedeemDatabase(Path.Combine(dataFolder, RedeemDatabase.DefaultFileName), settings.Redeem);
         PlatformServices.Redeem = redeemDatabase is null
             ? new OfflineRedeemService()

@@ -11,6 +11,8 @@ public sealed class AdBanner : Behaviour
     public const string RootName = "AdBanner";
     public const float Height = 120f;
 
+    internal IAdChromeTexts Chrome = EnglishAdChromeTexts.Instance;
+    internal TextLabel? Badge;
     internal GameObject? Strip;
     internal SponsorCard? Sponsor;
 
@@ -27,8 +29,12 @@ public sealed class AdBanner : Behaviour
         float edge = (Canvas.DesignHeight - Height) / 2f;
         Strip!.Transform.LocalPosition = new Vector3(0f, position == BannerPosition.Top ? edge : -edge, 0f);
         Sponsor!.Show(sponsor);
+        ReadChrome();
         Strip.SetActive(true);
     }
+
+    /// <summary>Reads the badge again, for a language chosen since the banner showed.</summary>
+    internal void ReadChrome() => Badge!.Text = Chrome.Text(AdChromeKeys.BannerBadge);
 
     protected override void Awake() => Strip!.GetComponent<Button>()!.OnClick.AddListener(OnClick);
 

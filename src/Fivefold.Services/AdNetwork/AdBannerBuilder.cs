@@ -15,7 +15,7 @@ public static class AdBannerBuilder
 {
     public const int SortOrder = AdOverlayBuilder.SortOrder - 1;
 
-    public static AdBanner Build(World world)
+    public static AdBanner Build(World world, IAdChromeTexts chrome)
     {
         var sprites = new SceneSprites(world.Resources);
         var root = world.CreateObject(AdBanner.RootName);
@@ -26,8 +26,7 @@ public static class AdBannerBuilder
         var s = strip.Transform;
 
         var art = AdWidgets.Picture("Art", s, new Vector2(-276f, 0f), new Vector2(128f, 96f), null, Color.White, takesPointer: false);
-        AdWidgets.Pill("Badge", s, new Vector2(-326f, 36f), new Vector2(56f, 32f), sprites.Get(AdSprites.Button), AdWidgets.Ink, 16f, takesPointer: false, out var badge);
-        badge.Text = "AD";
+        AdWidgets.Pill("Badge", s, new Vector2(-306f, 36f), new Vector2(96f, 32f), sprites.Get(AdSprites.Button), AdWidgets.Ink, 16f, takesPointer: false, out var badge);
         var name = AdWidgets.Text("Name", s, new Vector2(-22f, 22f), new Vector2(340f, 40f), 28f, AdWidgets.Ink, TextAlignment.Left);
         var tagline = AdWidgets.Text("Tagline", s, new Vector2(-22f, -18f), new Vector2(340f, 48f), 18f, AdWidgets.Ink.WithAlpha(0.8f), TextAlignment.Left);
         tagline.Bold = false;
@@ -36,6 +35,8 @@ public static class AdBannerBuilder
         strip.GameObject.SetActive(false);
         return root.AddComponent<AdBanner>(b =>
         {
+            b.Chrome = chrome;
+            b.Badge = badge;
             b.Strip = strip.GameObject;
             b.Sponsor = new SponsorCard(sprites, art, name, tagline, actionFace, actionText);
         });

@@ -11,15 +11,15 @@ namespace Fivefold.Services.AdNetwork;
 public sealed class AdOverlay : Behaviour
 {
     public const string RootName = "AdOverlay";
-    private const string RewardEarnedText = "Reward earned! Close the ad to collect it.";
-    private const string ThanksText = "Thanks for watching!";
 
-    private static readonly CountdownTexts RewardIn = new("Reward in {0} s");
-    private static readonly CountdownTexts CloseIn = new("You can close this ad in {0} s");
+    private readonly CountdownTexts _rewardIn = new(AdChromeKeys.RewardIn);
+    private readonly CountdownTexts _closeIn = new(AdChromeKeys.CloseIn);
 
+    internal IAdChromeTexts Chrome = EnglishAdChromeTexts.Instance;
     internal GameObject? Veil;
     internal GameObject? Card;
     internal SponsorCard? Sponsor;
+    internal TextLabel? Badge;
     internal Button? Action;
     internal TextLabel? Timer;
     internal Button? Close;
@@ -67,6 +67,10 @@ public sealed class AdOverlay : Behaviour
         _clicked = clicked;
         _closed = closed;
         Sponsor!.Show(sponsor);
+        // The chrome is read as each ad shows, so it follows a language chosen since the last one.
+        Badge!.Text = Chrome.Text(AdChromeKeys.Sponsored);
+        _rewardIn.Follow(Chrome);
+        _closeIn.Follow(Chrome);
         Close!.GameObject.SetActive(mode == AdOverlayMode.Rewarded);
         Veil!.SetActive(true);
         Card!.SetActive(true);
@@ -82,10 +86,10 @@ public sealed class AdOverlay : Behaviour
         bool running = seconds > 0;
         if (_mode == AdOverlayMode.Rewarded)
         {
-            Timer!.Text = running ? RewardIn.For(seconds) : RewardEarnedText;
+            Timer!.Text = running ? _rewardIn.For(seconds) : Chrome.Text(AdChromeKeys.RewardEarned);
             return;
         }
-        Timer!.Text = running ? CloseIn.For(seconds) : ThanksText;
+        Timer!.Text = running ? _closeIn.For(seconds) : Chrome.Text(AdChromeKeys.Thanks);
         Close!.GameObject.SetActive(!running);
     }
 

@@ -17,7 +17,7 @@ public static class AdOverlayBuilder
 
     private static readonly Vector2 CardSize = new(600f, 1000f);
 
-    public static AdOverlay Build(World world)
+    public static AdOverlay Build(World world, IAdChromeTexts chrome)
     {
         var sprites = new SceneSprites(world.Resources);
         var root = world.CreateObject(AdOverlay.RootName);
@@ -28,7 +28,6 @@ public static class AdOverlayBuilder
 
         var art = AdWidgets.Picture("Art", card, new Vector2(0f, 190f), new Vector2(552f, 414f), null, Color.White, takesPointer: false);
         AdWidgets.Pill("Badge", card, new Vector2(-190f, 440f), new Vector2(180f, 56f), sprites.Get(AdSprites.Button), AdWidgets.Ink, 24f, takesPointer: false, out var badge);
-        badge.Text = "Sponsored";
         var close = AdWidgets.Picture("Close", card, new Vector2(250f, 440f), new Vector2(88f, 88f), sprites.Get(AdSprites.Close), Color.White, takesPointer: true)
             .GameObject.AddComponent<Button>();
         var name = AdWidgets.Text("Name", card, new Vector2(0f, -62f), new Vector2(540f, 72f), 50f, AdWidgets.Ink);
@@ -44,6 +43,8 @@ public static class AdOverlayBuilder
         root.AddComponent<BackAction>(b => b.Buttons = [close]);
         return root.AddComponent<AdOverlay>(o =>
         {
+            o.Chrome = chrome;
+            o.Badge = badge;
             o.Veil = veil.GameObject;
             o.Card = card.GameObject;
             o.Sponsor = new SponsorCard(sprites, art, name, tagline, actionFace, actionText);

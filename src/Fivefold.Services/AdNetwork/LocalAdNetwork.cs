@@ -23,7 +23,7 @@ public sealed class LocalAdNetwork : IAdNetwork
     private readonly ReplyScheduler _replies;
     private readonly AdInventory _rewardedAds;
     private readonly AdInventory _interstitialAds;
-    private readonly AdScreens _screens = new();
+    private readonly AdScreens _screens;
     private AdNetworkConfig _config = ShippedConfig;
     private bool _started;
     private Action<AdAttribution>? _attributionListener;
@@ -32,8 +32,10 @@ public sealed class LocalAdNetwork : IAdNetwork
     private IBannerAdListener? _bannerListener;
 
     /// <param name="installFile">Where the install's ids are kept (<see cref="InstallFileName"/> in the data folder).</param>
-    public LocalAdNetwork(AdNetworkSettings settings, string installFile)
+    /// <param name="chrome">The language of the network's own texts; English when not given.</param>
+    public LocalAdNetwork(AdNetworkSettings settings, string installFile, IAdChromeTexts? chrome = null)
     {
+        _screens = new AdScreens(chrome ?? EnglishAdChromeTexts.Instance);
         _settings = settings;
         _random = settings.Seed is int seed ? new Random(seed) : new Random();
         _replies = new ReplyScheduler(settings.ReplyDelay);
@@ -129,6 +131,8 @@ public sealed class LocalAdNetwork : IAdNetwork
         var banner = _screens.Banner;
         if (!banner.IsShown)
             banner.Show(Sponsor.Pick(_random), position, () => _replies.Post(() => _bannerListener?.onAdClick()));
+        else
+            banner.ReadChrome();
         Log($"banner at the {position.ToString().ToLowerInvariant()}");
         _replies.Post(() => _bannerListener?.onAdImpress());
     }
