@@ -26,12 +26,15 @@ internal sealed class StoreDatabase : IDisposable
     // stray one is never read. Set before anything is read, so that holds from the start.
     private const string Locking = "PRAGMA locking_mode = EXCLUSIVE;";
 
-    // synchronous=FULL makes a commit durable before Save returns. The log is folded back into
+    // In WAL mode synchronous=NORMAL makes a commit durable against the process being killed the
+    // moment Save returns (the log's pages are in the system's cache), without waiting for the
+    // disk every frame; only a power cut may take back the last commits, never damaging the file,
+    // and the log is synced at each fold into the file. The log is folded back into
     // the file once it passes 32 pages (SQLite's default lets it reach 4 MB) and cut back to
     // 128 kB when it starts over, so it stays small, above all on a nearly full disk.
     private const string Settings = """
         PRAGMA journal_mode = WAL;
-        PRAGMA synchronous = FULL;
+        PRAGMA synchronous = NORMAL;
         PRAGMA wal_autocheckpoint = 32;
         PRAGMA journal_size_limit = 131072;
         """;
