@@ -49,6 +49,12 @@ internal sealed class StoreDatabase : IDisposable
     private readonly SqliteCommand delete;
     private readonly SqliteParameter deleteKey;
 
+    // A frame's transaction runs through statements prepared once: the library's own transaction
+    // parses "BEGIN" and "COMMIT" anew each time, a cost paid with every frame that changed something.
+    private readonly SqliteCommand begin;
+    private readonly SqliteCommand commit;
+    private readonly SqliteCommand rollback;
+
     private StoreDatabase(string path, SqliteConnection connection, bool isNew)
     {
         this.path = path;
@@ -66,6 +72,17 @@ internal sealed class StoreDatabase : IDisposable
         delete = connection.CreateCommand();
         delete.CommandText = $"DELETE FROM {StoreIdentity.TableName} WHERE key = $key";
         deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
+
+        begin = Statement(connection, "BEGIN IMMEDIATE");
+        commit = Statement(connection, "COMMIT");
+        rollback = Statement(connection, "ROLLBACK");
+    }
+
+    private static SqliteCommand Statement(SqliteConnection connection, string sql)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command;
     }
 
     /// <summary>The connection holding the file, for copies of it.</summary>
@@ -125,19 +142,26 @@ internal sealed class StoreDatabase : IDisposable
     {
         try
         {
-            using var transaction = connection.BeginTransaction();
-            upsert.Transaction = transaction;
-            delete.Transaction = transaction;
-
-            foreach (var key in contents.ChangedKeys)
+            begin.ExecuteNonQuery();
+            try
             {
-                if (contents.TryGetStored(key, out var value))
-                    Write(key, value);
-                else
-                    Delete(key);
-            }
+                foreach (var key in contents.ChangedKeys)
+                {
+                    if (contents.TryGetStored(key, out var value))
+                        Write(key, value);
+                    else
+                        Delete(key);
+                }
 
-            transaction.Commit();
+                commit.ExecuteNonQuery();
+            }
+            catch (SqliteException)
+            {
+                // A failed commit may have ended the transaction already (a full disk does).
+                if (raw.sqlite3_get_autocommit(connection.Handle) == 0)
+                    rollback.ExecuteNonQuery();
+                throw;
+            }
         }
         catch (SqliteException error)
         {
@@ -149,6 +173,9 @@ internal sealed class StoreDatabase : IDisposable
     {
         upsert.Dispose();
         delete.Dispose();
+        begin.Dispose();
+        commit.Dispose();
+        rollback.Dispose();
         connection.Dispose();
     }
 
