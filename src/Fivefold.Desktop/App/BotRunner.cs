@@ -40,6 +40,21 @@ public sealed class BotRunner(HeadlessHost host, RandomSource random, float fram
 
     public Result Play(int moves)
     {
+        // The bot looks at the scene, never at a drawn frame, so its frames build no draw list.
+        bool drew = host.DrawsFrames;
+        host.DrawsFrames = false;
+        try
+        {
+            return PlayUndrawn(moves);
+        }
+        finally
+        {
+            host.DrawsFrames = drew;
+        }
+    }
+
+    private Result PlayUndrawn(int moves)
+    {
         var clock = Stopwatch.StartNew();
         _played = 0;
         int boards = 0;

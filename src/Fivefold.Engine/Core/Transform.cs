@@ -206,9 +206,14 @@ public sealed class Transform : Component
     public Transform? Find(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
+        return Find(path.AsSpan());
+    }
+
+    /// <summary>The descendant at a path of names, as <see cref="Find(string)"/>, read from part of a longer text.</summary>
+    internal Transform? Find(ReadOnlySpan<char> names)
+    {
         var current = this;
         // Walks the path in place: lookups run on every redraw of the board and allocate nothing.
-        var names = path.AsSpan();
         foreach (var range in names.Split('/'))
         {
             var part = names[range];

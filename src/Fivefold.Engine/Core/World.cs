@@ -245,12 +245,13 @@ public sealed class World
     /// <summary>The object at a path of names from a root, active or not ("Canvas/HUD/Pause").</summary>
     public GameObject? FindByPath(string path)
     {
-        var parts = path.Trim('/');
-        int slash = parts.IndexOf('/', StringComparison.Ordinal);
-        string rootName = slash < 0 ? parts : parts[..slash];
+        // Read in place: the automation looks paths up every frame.
+        var parts = path.AsSpan().Trim('/');
+        int slash = parts.IndexOf('/');
+        var rootName = slash < 0 ? parts : parts[..slash];
         foreach (var root in _roots)
         {
-            if (root.Name != rootName)
+            if (!rootName.SequenceEqual(root.Name))
                 continue;
             if (slash < 0)
                 return root;

@@ -27,11 +27,17 @@ public sealed class FrameLoop(World world, IRenderer renderer)
     /// <summary>Runs one frame as <see cref="Tick"/> does and builds its draw list into <see cref="LastFrame"/>, leaving the drawing to the caller.</summary>
     public void Advance(float realDeltaSeconds, Vector2 pointerPosition, bool pointerHeld, KeyStrokes? keys = null, bool backPressed = false)
     {
+        RunUndrawn(realDeltaSeconds, pointerPosition, pointerHeld, keys, backPressed);
+        World.BuildDrawList(_drawList);
+    }
+
+    /// <summary>Runs the world's frame with the frame's input and builds no draw list: <see cref="LastFrame"/> keeps the last one built.</summary>
+    public void RunUndrawn(float realDeltaSeconds, Vector2 pointerPosition, bool pointerHeld, KeyStrokes? keys = null, bool backPressed = false)
+    {
         World.Current = World;
         World.PointerInput.Report(pointerPosition, pointerHeld);
         World.Keyboard.Report(keys);
         World.Back.Report(backPressed);
         World.RunFrame(realDeltaSeconds);
-        World.BuildDrawList(_drawList);
     }
 }

@@ -33,13 +33,23 @@ public sealed class HeadlessHost
 
     public DrawList LastFrame => _loop.LastFrame;
 
+    /// <summary>
+    /// Whether each frame builds its draw list (and fits its texts) as a window's would. Off, frames
+    /// only run the world, for a player that looks at nothing drawn (the bot): <see cref="LastFrame"/>
+    /// then keeps the last list built.
+    /// </summary>
+    public bool DrawsFrames { get; set; } = true;
+
     /// <summary>What the keyboard does in the next frame; emptied once that frame has run.</summary>
     public KeyStrokes NextFrameKeys { get; } = new();
 
     /// <summary>Runs one frame of <paramref name="seconds"/>.</summary>
     public void Step(float seconds = FrameSeconds)
     {
-        _loop.Tick(seconds, _pointer, _held, NextFrameKeys);
+        if (DrawsFrames)
+            _loop.Tick(seconds, _pointer, _held, NextFrameKeys);
+        else
+            _loop.RunUndrawn(seconds, _pointer, _held, NextFrameKeys);
         NextFrameKeys.Clear();
     }
 
@@ -67,7 +77,13 @@ public sealed class HeadlessHost
     }
 
     /// <summary>Runs one frame in which back (Escape) is pressed, the pointer staying as it is.</summary>
-    public void PressBack() => _loop.Tick(FrameSeconds, _pointer, _held, backPressed: true);
+    public void PressBack()
+    {
+        if (DrawsFrames)
+            _loop.Tick(FrameSeconds, _pointer, _held, backPressed: true);
+        else
+            _loop.RunUndrawn(FrameSeconds, _pointer, _held, backPressed: true);
+    }
 
     /// <summary>Runs one frame with the pointer at <paramref name="screenPoint"/>, held or not.</summary>
     public void StepWith(Vector2 screenPoint, bool held, float seconds = FrameSeconds)

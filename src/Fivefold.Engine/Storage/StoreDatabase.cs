@@ -26,12 +26,15 @@ internal sealed class StoreDatabase : IDisposable
     // stray one is never read. Set before anything is read, so that holds from the start.
     private const string Locking = "PRAGMA locking_mode = EXCLUSIVE;";
 
-    // synchronous=FULL makes a commit durable before Save returns. The log is folded back into
+    // In WAL mode synchronous=NORMAL makes a commit durable against the process being killed the
+    // moment Save returns (the log's pages are in the system's cache), without waiting for the
+    // disk every frame; only a power cut may take back the last commits, never damaging the file,
+    // and the log is synced at each fold into the file. The log is folded back into
     // the file once it passes 32 pages (SQLite's default lets it reach 4 MB) and cut back to
     // 128 kB when it starts over, so it stays small, above all on a nearly full disk.
     private const string Settings = """
         PRAGMA journal_mode = WAL;
-        PRAGMA synchronous = FULL;
+        PRAGMA synchronous = NORMAL;
         PRAGMA wal_autocheckpoint = 32;
         PRAGMA journal_size_limit = 131072;
         """;
@@ -45,6 +48,12 @@ internal sealed class StoreDatabase : IDisposable
     private readonly SqliteParameter upsertText;
     private readonly SqliteCommand delete;
     private readonly SqliteParameter deleteKey;
+
+    // A frame's transaction runs through statements prepared once: the library's own transaction
+    // parses "BEGIN" and "COMMIT" anew each time, a cost paid with every frame that changed something.
+    private readonly SqliteCommand begin;
+    private readonly SqliteCommand commit;
+    private readonly SqliteCommand rollback;
 
     private StoreDatabase(string path, SqliteConnection connection, bool isNew)
     {
@@ -63,6 +72,17 @@ internal sealed class StoreDatabase : IDisposable
         delete = connection.CreateCommand();
         delete.CommandText = $"DELETE FROM {StoreIdentity.TableName} WHERE key = $key";
         deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
+
+        begin = Statement(connection, "BEGIN IMMEDIATE");
+        commit = Statement(connection, "COMMIT");
+        rollback = Statement(connection, "ROLLBACK");
+    }
+
+    private static SqliteCommand Statement(SqliteConnection connection, string sql)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command;
     }
 
     /// <summary>The connection holding the file, for copies of it.</summary>
@@ -122,19 +142,26 @@ internal sealed class StoreDatabase : IDisposable
     {
         try
         {
-            using var transaction = connection.BeginTransaction();
-            upsert.Transaction = transaction;
-            delete.Transaction = transaction;
-
-            foreach (var key in contents.ChangedKeys)
+            begin.ExecuteNonQuery();
+            try
             {
-                if (contents.TryGetStored(key, out var value))
-                    Write(key, value);
-                else
-                    Delete(key);
-            }
+                foreach (var key in contents.ChangedKeys)
+                {
+                    if (contents.TryGetStored(key, out var value))
+                        Write(key, value);
+                    else
+                        Delete(key);
+                }
 
-            transaction.Commit();
+                commit.ExecuteNonQuery();
+            }
+            catch (SqliteException)
+            {
+                // A failed commit may have ended the transaction already (a full disk does).
+                if (raw.sqlite3_get_autocommit(connection.Handle) == 0)
+                    rollback.ExecuteNonQuery();
+                throw;
+            }
         }
         catch (SqliteException error)
         {
@@ -146,6 +173,9 @@ internal sealed class StoreDatabase : IDisposable
     {
         upsert.Dispose();
         delete.Dispose();
+        begin.Dispose();
+        commit.Dispose();
+        rollback.Dispose();
         connection.Dispose();
     }
 

@@ -158,9 +158,7 @@ public sealed partial class GameControl
         var board = GameView.instance;
         if (template is null || board is null)
             return;
-        var effect = World.Instantiate(template, board.Transform);
-        effect.Transform.LocalPosition = localPosition;
-        effect.SetActive(true);
+        _hitEffects.Play(template, board.Transform, localPosition);
     }
 
     /// <summary>One of the seven hit-effect templates, drawn at random.</summary>

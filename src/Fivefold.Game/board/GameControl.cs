@@ -18,6 +18,8 @@ public sealed partial class GameControl : Behaviour
 
     public static GameControl? instance;
 
+    private readonly HitEffectPool _hitEffects = new();
+
     public static bool SendFinish;
 
     public static int[] DownArray = new int[5];

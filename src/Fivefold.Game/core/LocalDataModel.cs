@@ -20,7 +20,20 @@ public static class LocalDataModel
     /// <summary>Keys found missing, in the order they were read; a key read twice while missing is listed twice.</summary>
     public static readonly List<LocalDataKey> LackKey = [];
 
-    public static string StorageKeyOf(LocalDataKey key) => DataKey + key;
+    // Made once, indexed by the key's value: values are read and written with every move.
+    private static readonly string?[] StorageKeys = MakeStorageKeys();
+
+    public static string StorageKeyOf(LocalDataKey key) =>
+        (uint)key < (uint)StorageKeys.Length && StorageKeys[(int)key] is { } made ? made : DataKey + key;
+
+    private static string?[] MakeStorageKeys()
+    {
+        var keys = Enum.GetValues<LocalDataKey>();
+        var made = new string?[(int)keys.Max() + 1];
+        foreach (var key in keys)
+            made[(int)key] = DataKey + key;
+        return made;
+    }
 
     public static void SetLocalDataByKey<T>(LocalDataKey key, T value)
     {

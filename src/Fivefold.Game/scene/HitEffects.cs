@@ -5,7 +5,7 @@ using Fivefold.Engine.Mathematics;
 
 namespace Fivefold.Game.Scene;
 
-/// <summary>The seven short bursts played where a merge lands, built as particle templates.</summary>
+/// <summary>The seven short bursts played where a merge lands, built as particle templates whose copies the board's <see cref="HitEffectPool"/> plays.</summary>
 internal static class HitEffects
 {
     public const string Layer = "Effect";
@@ -70,9 +70,10 @@ internal static class HitEffects
             p.SortingOrder = 10;
             p.Duration = 0f;
             p.EndAlpha = 0f;
+            // The board's pool plays each copy and takes it back when it has played out.
+            p.PlayOnAwake = false;
             configure(p);
         });
-        template.AddComponent<ParticleSystemStopped>();
         return template;
     }
 }
