@@ -251,10 +251,4 @@ public sealed class CashOutManger : Behaviour
         ShowScreen(_signView);
         return _signView is { ActiveInHierarchy: true };
     }
-
-    private void NotBuiltYet(string request, string view)
-    {
-        if (CashOutBool)
-            LogUtility.instance.Log($"{TAG} {request}: {view} is not built yet");
-    }
 }
