@@ -107,7 +107,7 @@ public sealed class UIView : Behaviour
                 LocalDataModel.SetLocalDataByKey(LocalDataKey.Coin, PlayerDataInfo.Coin);
                 UpdateCoin();
             },
-            () => TipsView.Instance.OpenTipsView("Skip ads, lose rewards."),
+            () => TipsView.Instance.OpenTipsView(AdTips.Skipped),
             () => TipsView.Instance.OpenTipsView("Ad is not ready, please try again later."));
 
     /// <summary>Arms the hammer when one is owned and the board is waiting for a tap; offers to buy one when none is left.</summary>

@@ -157,7 +157,7 @@ public sealed class ReasureChest : Behaviour
         MusicUtil.Instance.PlayEffectMusic("DL_Btn", false);
         if (_reasureChestBtn is not null)
             _reasureChestBtn.Interactable = false;
-        CAd.instance.ad.ShowRewardAd(_currencyType, _currencyState, OnAdWatched, () => Missed("Skip ads, lose rewards."), () => Missed("Ad is not ready yet, please try again later."));
+        CAd.instance.ad.ShowRewardAd(_currencyType, _currencyState, OnAdWatched, () => Missed(AdTips.Skipped), () => Missed(AdTips.NotReady));
     }
 
     private void OnAdWatched()

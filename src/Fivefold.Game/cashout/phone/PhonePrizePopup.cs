@@ -125,8 +125,8 @@ public sealed class PhonePrizePopup : Behaviour
     {
         Hide();
         CAd.instance.ad.ShowRewardAd(_currency, _state, Take,
-            () => GiveUp("Skip ads, lose rewards."),
-            () => GiveUp("Ad is not ready yet, please try again later."));
+            () => GiveUp(AdTips.Skipped),
+            () => GiveUp(AdTips.NotReady));
     }
 
     /// <summary>Takes the pieces with the plain button.</summary>

@@ -94,8 +94,8 @@ public sealed class PhoneSpinWheel : Behaviour
             return;
         }
         CAd.instance.ad.ShowRewardAd(string.Empty, string.Empty, StartSpin,
-            () => Refuse("Skip ads, lose rewards."),
-            () => Refuse("Ad is not ready yet, please try again later."));
+            () => Refuse(AdTips.Skipped),
+            () => Refuse(AdTips.NotReady));
     }
 
     public void SetSpinLastTime() => World.Storage.SetString(PhoneStoreKey.DailySpinLastTime, DateTimeText.Format(RedemptionTasks.Now));

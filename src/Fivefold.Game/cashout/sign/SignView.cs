@@ -160,8 +160,8 @@ public sealed class SignView : UITemplate
         }
         CAd.instance.ad.ShowRewardAd("Sign", "SignClaimX3",
             () => OnClickDaliyBtn(SignWeek.DayIndex + 1, 3),
-            () => TipsView.Instance.OpenTipsView("Skip ads, lose rewards."),
-            () => TipsView.Instance.OpenTipsView("Ad is not ready yet, please try again later."));
+            () => TipsView.Instance.OpenTipsView(AdTips.Skipped),
+            () => TipsView.Instance.OpenTipsView(AdTips.NotReady));
     }
 
     /// <summary>

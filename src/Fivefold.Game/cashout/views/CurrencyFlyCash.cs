@@ -121,13 +121,13 @@ public sealed class CurrencyFlyCash : Behaviour
 
     private void OnAdSkipped()
     {
-        TipsView.Instance.OpenTipsView("Skip ads, lose rewards.");
+        TipsView.Instance.OpenTipsView(AdTips.Skipped);
         OnFlyCashBtn();
     }
 
     private void OnNoAd()
     {
-        TipsView.Instance.OpenTipsView("Ad is not ready yet, please try again later.");
+        TipsView.Instance.OpenTipsView(AdTips.NotReady);
         OnFlyCashBtn();
     }
 

@@ -204,7 +204,7 @@ public sealed class RecvieView : Behaviour
     {
         PlayClick();
         if (_adBool)
-            CAd.instance.ad.ShowRewardAd(CurrencyType, CurrencyState, FlyFirstCard, () => GiveUp("Skip ads, lose rewards."), () => GiveUp("Ad is not ready yet, please try again later."));
+            CAd.instance.ad.ShowRewardAd(CurrencyType, CurrencyState, FlyFirstCard, () => GiveUp(AdTips.Skipped), () => GiveUp(AdTips.NotReady));
         else
             FlyFirstCard();
         HideCards();
@@ -250,8 +250,8 @@ public sealed class RecvieView : Behaviour
                     GrowIn(_allUI);
                 AllPPCard();
             },
-            () => TipsView.Instance.OpenTipsView("Skip ads, lose rewards."),
-            () => TipsView.Instance.OpenTipsView("Ad is not ready yet, please try again later."));
+            () => TipsView.Instance.OpenTipsView(AdTips.Skipped),
+            () => TipsView.Instance.OpenTipsView(AdTips.NotReady));
     }
 
     /// <summary>Asks for the second card's offer (the other currency, event "DoubleAM") and presents it.</summary>
@@ -305,7 +305,7 @@ public sealed class RecvieView : Behaviour
         foreach (var button in _allRedeemBtn)
             SetInteractable(button, false);
         if (_adBool)
-            CAd.instance.ad.ShowRewardAd(CurrencyType, CurrencyState, FlyBothCards, () => GiveUp("Skip ads, lose rewards."), () => GiveUp("Ad is not ready yet, please try again later."));
+            CAd.instance.ad.ShowRewardAd(CurrencyType, CurrencyState, FlyBothCards, () => GiveUp(AdTips.Skipped), () => GiveUp(AdTips.NotReady));
         else
             FlyBothCards();
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brivo.Ad;
+using Brivo.ToolUtil;
 using Fivefold.Engine.UI;
 using Fivefold.Game.Core;
 using PlayerInfo;
@@ -48,7 +49,7 @@ public sealed class BuyView : GamePopup
     public void OnClickAdBtn() =>
         CAd.instance.ad.ShowRewardAd("Game", "Hammer",
             Grant,
-            static () => GameMessageUtil.NormalMessage("Skip ads, lose rewards."),
+            static () => GameMessageUtil.NormalMessage(AdTips.Skipped),
             static () => GameMessageUtil.NormalMessage("Ad is not ready, please try again later."));
 
     public void OnClickClose()
