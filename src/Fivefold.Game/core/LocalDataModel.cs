@@ -35,11 +35,17 @@ public static class LocalDataModel
         return made;
     }
 
+    /// <summary>
+    /// Stores the JSON text of <paramref name="value"/>. A number or a flag is turned into its text once,
+    /// at the end of the frame (or when the key is read first): coins and experience change several
+    /// times a move. A list or another object is written at once, since it may change after the call.
+    /// </summary>
     public static void SetLocalDataByKey<T>(LocalDataKey key, T value)
     {
-        string json = JsonSerializer.Serialize(value);
-        DebugLog.Debug($"JsonData Set: {json}");
-        World.Current.Storage.SetString(StorageKeyOf(key), json);
+        if (typeof(T).IsValueType)
+            World.Current.Storage.SetText(StorageKeyOf(key), value, Json<T>.Of);
+        else
+            World.Current.Storage.SetString(StorageKeyOf(key), Json<T>.Of(value));
     }
 
     /// <summary>The stored JSON value of type <typeparamref name="T"/>; an <see cref="int"/> or a <see cref="float"/> reads as <see cref="GetLocalInt"/> or <see cref="GetLocalFloat"/> over the type's whole range.</summary>
@@ -135,6 +141,17 @@ public static class LocalDataModel
     {
         StoredValueLog.Unreadable(StorageKeyOf(key), what);
         LackKey.Add(key);
+    }
+
+    /// <summary>The one text maker of each type, so the store knows a key's maker from one set to the next.</summary>
+    private static class Json<T>
+    {
+        public static readonly Func<T, string> Of = static value =>
+        {
+            string json = JsonSerializer.Serialize(value);
+            DebugLog.Debug($"JsonData Set: {json}");
+            return json;
+        };
     }
 
     /// <summary>A new game reads as a new process does: nothing found missing yet.</summary>
