@@ -1,11 +1,23 @@
+using System.Reflection;
+
 namespace Fivefold.Engine.Core;
 
 /// <summary>Delivers the lifecycle calls of <see cref="Behaviour"/> as objects are added, (de)activated and destroyed.</summary>
 internal sealed class LifecycleDispatcher(World world)
 {
     private readonly List<Behaviour> _behaviours = [];
+
+    // Most behaviours only react to events: the frame's Update and LateUpdate walks visit only
+    // those that have them, in the same order as all behaviours.
+    private readonly List<Behaviour> _updaters = [];
+    private readonly List<Behaviour> _lateUpdaters = [];
+    private readonly Dictionary<Type, (bool Update, bool LateUpdate)> _framePhases = [];
+
     private readonly List<GameObject> _pendingDestroy = [];
     private bool _needsCompaction;
+
+    // Set when a behaviour is enabled before it has started, so frames without one skip the walk for Start.
+    private bool _startsPending;
 
     /// <summary>While true (a copy being assembled), new components get no lifecycle calls yet.</summary>
     internal bool Suspended { get; set; }
@@ -15,6 +27,11 @@ internal sealed class LifecycleDispatcher(World world)
         if (component is not Behaviour behaviour)
             return;
         _behaviours.Add(behaviour);
+        var (update, lateUpdate) = FramePhasesOf(behaviour.GetType());
+        if (update)
+            _updaters.Add(behaviour);
+        if (lateUpdate)
+            _lateUpdaters.Add(behaviour);
         if (!Suspended && behaviour.GameObject.ActiveInHierarchy)
             Activate(behaviour);
     }
@@ -77,9 +94,23 @@ internal sealed class LifecycleDispatcher(World world)
         if (b.Enabled && !b.EnableDelivered)
         {
             b.EnableDelivered = true;
+            _startsPending |= !b.Started;
             b.OnEnable();
         }
     }
+
+    private (bool Update, bool LateUpdate) FramePhasesOf(Type type)
+    {
+        if (!_framePhases.TryGetValue(type, out var phases))
+        {
+            phases = (Overrides(type, nameof(Behaviour.Update)), Overrides(type, nameof(Behaviour.LateUpdate)));
+            _framePhases[type] = phases;
+        }
+        return phases;
+    }
+
+    private static bool Overrides(Type type, string method) =>
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
 
     private void Deactivate(Behaviour b)
     {
@@ -93,6 +124,9 @@ internal sealed class LifecycleDispatcher(World world)
 
     public void RunStarts()
     {
+        if (!_startsPending)
+            return;
+        _startsPending = false;
         int count = _behaviours.Count;
         for (int i = 0; i < count; i++)
         {
@@ -107,10 +141,10 @@ internal sealed class LifecycleDispatcher(World world)
 
     public void RunUpdates()
     {
-        int count = _behaviours.Count;
+        int count = _updaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = _behaviours[i];
+            var b = _updaters[i];
             if (b.Started && b.EnableDelivered && !b.IsDestroyed)
                 b.Update();
         }
@@ -118,10 +152,10 @@ internal sealed class LifecycleDispatcher(World world)
 
     public void RunLateUpdates()
     {
-        int count = _behaviours.Count;
+        int count = _lateUpdaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = _behaviours[i];
+            var b = _lateUpdaters[i];
             if (b.Started && b.EnableDelivered && !b.IsDestroyed)
                 b.LateUpdate();
         }
@@ -141,6 +175,8 @@ internal sealed class LifecycleDispatcher(World world)
         if (_needsCompaction)
         {
             _behaviours.RemoveAll(static b => b.IsDestroyed);
+            _updaters.RemoveAll(static b => b.IsDestroyed);
+            _lateUpdaters.RemoveAll(static b => b.IsDestroyed);
             _needsCompaction = false;
         }
     }
