@@ -24,12 +24,18 @@ public sealed partial class GameControl
 
     public void SetPathIndex(List<Vector2> _pathList)
     {
-        foreach (var cell in _pathList)
-            CellAt(cell).PathWay = GetExit(cell, _pathList);
+        MarkPathWays(_pathList);
         UpdatePathWaySprite();
     }
 
-    public Vector4 GetExit(Vector2 Curr, List<Vector2> _pathList)
+    /// <summary>Gives each cell of the group its connectors toward its group neighbours, without redrawing.</summary>
+    private static void MarkPathWays(List<Vector2> group)
+    {
+        foreach (var cell in group)
+            CellAt(cell).PathWay = GetExit(cell, group);
+    }
+
+    public static Vector4 GetExit(Vector2 Curr, List<Vector2> _pathList)
     {
         var exits = Vector4.Zero;
         if (isPass(Curr + new Vector2(-1, 0), _pathList))
@@ -43,7 +49,7 @@ public sealed partial class GameControl
         return exits;
     }
 
-    public bool isPass(Vector2 Target, List<Vector2> _pathList) => BoardCell.OnBoard(Target) && _pathList.Contains(Target);
+    public static bool isPass(Vector2 Target, List<Vector2> _pathList) => BoardCell.OnBoard(Target) && _pathList.Contains(Target);
 
     /// <summary>Redraws every cube's number and its connectors toward its group neighbours.</summary>
     public void UpdatePathWaySprite()
@@ -74,7 +80,12 @@ public sealed partial class GameControl
     }
 
     internal static string CubeText(int value) =>
-        CubeConfig.IsPowerValue(value) ? string.Empty : value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        CubeConfig.IsPowerValue(value) ? string.Empty
+            : (uint)value < (uint)CubeNumbers.Length ? CubeNumbers[value]
+            : value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    // Every face is written anew after each search: the numbers a board reaches are made once.
+    private static readonly string[] CubeNumbers = [.. Enumerable.Range(0, 100).Select(static n => n.ToString(System.Globalization.CultureInfo.InvariantCulture))];
 
     private static void SetSprite(SpriteRenderer? renderer, Sprite? sprite)
     {
