@@ -293,8 +293,8 @@ public sealed class GameView : Behaviour
     /// <summary>Pays a coin marker out: a coin flies to the coin counter and adds one coin when it arrives.</summary>
     public void PutGoToMoneyList(GameObject go)
     {
-        var flyParent = World.Find("FlyGold");
-        var target = World.Find("image_coin");
+        var flyParent = ActiveNamed(ref _flyGold, "FlyGold");
+        var target = ActiveNamed(ref _coinImage, "image_coin");
         var sprite = TextureConfig.instance?.UI_Money_Sprite;
         if (flyParent is not null && target is not null && sprite is not null)
             CATool.CreatItemAction(sprite, flyParent.Transform, go.Transform, target.Transform, () => EventDispatcher.Global.DispatchEvent(EventEnum.CoinChange, 1), 0.5f);
@@ -304,6 +304,18 @@ public sealed class GameView : Behaviour
         go.Transform.SetParent(null, false);
         if (!MoneyGoList.Contains(go))
             MoneyGoList.Add(go);
+    }
+
+    // Every coin marker paid out flies from the fly layer to the coin counter: both are looked up in
+    // the whole scene once, and again only once they are gone or hidden.
+    private GameObject? _flyGold;
+    private GameObject? _coinImage;
+
+    private GameObject? ActiveNamed(ref GameObject? found, string name)
+    {
+        if (found is not { IsDestroyed: false, ActiveInHierarchy: true })
+            found = World.Find(name);
+        return found;
     }
 
     internal static void ResetStatics()
