@@ -16,8 +16,10 @@ internal sealed class LifecycleDispatcher(World world)
     private readonly List<GameObject> _pendingDestroy = [];
     private bool _needsCompaction;
 
-    // Set when a behaviour is enabled before it has started, so frames without one skip the walk for Start.
-    private bool _startsPending;
+    // Behaviours enabled before they have started, by LifecycleOrder: the Start phase visits only
+    // these. An entry started in the phase loses its behaviour but keeps its place until the phase ends.
+    private readonly List<(long Order, Behaviour? Behaviour)> _awaitingStart = [];
+    private long _nextOrder;
 
     /// <summary>While true (a copy being assembled), new components get no lifecycle calls yet.</summary>
     internal bool Suspended { get; set; }
@@ -26,6 +28,7 @@ internal sealed class LifecycleDispatcher(World world)
     {
         if (component is not Behaviour behaviour)
             return;
+        behaviour.LifecycleOrder = _nextOrder++;
         _behaviours.Add(behaviour);
         var (update, lateUpdate) = FramePhasesOf(behaviour.GetType());
         if (update)
@@ -94,7 +97,8 @@ internal sealed class LifecycleDispatcher(World world)
         if (b.Enabled && !b.EnableDelivered)
         {
             b.EnableDelivered = true;
-            _startsPending |= !b.Started;
+            if (!b.Started && !b.AwaitingStart)
+                AwaitStart(b);
             b.OnEnable();
         }
     }
@@ -122,21 +126,57 @@ internal sealed class LifecycleDispatcher(World world)
             world.Coroutines.StopAll(b);
     }
 
+    private void AwaitStart(Behaviour b)
+    {
+        b.AwaitingStart = true;
+        int at = _awaitingStart.Count;
+        while (at > 0 && _awaitingStart[at - 1].Order > b.LifecycleOrder)
+            at--;
+        _awaitingStart.Insert(at, (b.LifecycleOrder, b));
+    }
+
+    /// <summary>
+    /// Starts, in the order they were added, the behaviours that are enabled and have not started,
+    /// as a walk over all of them would: one added during this phase waits for the next frame, and
+    /// so does one enabled during it that comes before the behaviour being started.
+    /// </summary>
     public void RunStarts()
     {
-        if (!_startsPending)
+        if (_awaitingStart.Count == 0)
             return;
-        _startsPending = false;
-        int count = _behaviours.Count;
-        for (int i = 0; i < count; i++)
+        long addedBefore = _nextOrder;
+        long startedUpTo = -1;
+        for (int next = FirstAfter(startedUpTo); next < _awaitingStart.Count; next = FirstAfter(startedUpTo))
         {
-            var b = _behaviours[i];
+            var (order, b) = _awaitingStart[next];
+            if (order >= addedBefore)
+                break;
+            _awaitingStart[next] = (order, null);
+            startedUpTo = order;
+            b!.AwaitingStart = false;
             if (!b.Started && b.EnableDelivered && !b.IsDestroyed)
             {
                 b.Started = true;
                 b.Start();
             }
         }
+        _awaitingStart.RemoveAll(static entry => entry.Behaviour is null);
+    }
+
+    /// <summary>The index of the first entry that comes after <paramref name="order"/>, or the count when none does.</summary>
+    private int FirstAfter(long order)
+    {
+        int low = 0;
+        int high = _awaitingStart.Count;
+        while (low < high)
+        {
+            int middle = (low + high) / 2;
+            if (_awaitingStart[middle].Order <= order)
+                low = middle + 1;
+            else
+                high = middle;
+        }
+        return low;
     }
 
     public void RunUpdates()

@@ -11,6 +11,8 @@ public sealed partial class GameControl
     private static readonly Vector3 RestingTileScale = new(0.75f, 0.75f, 1f);
     private static readonly Vector3 LitTileScale = new(0.7f, 0.7f, 0f);
 
+    private readonly CubeFaces _faces = new();
+
     /// <summary>Grows with every search and every clear; a colouring step of an older one does nothing.</summary>
     private int _highlightGeneration;
 
@@ -60,11 +62,9 @@ public sealed partial class GameControl
             for (int row = 0; row < Grid[col].Count && row < Views[col].Count; row++)
             {
                 var record = Grid[col][row];
-                var cube = Views[col][row].Transform;
-                if (cube.Find("Lbl")?.GameObject.GetComponent<TextLabel>() is { } label)
+                var (label, pathWay, pathWay0) = _faces.Of(Views[col][row], Views);
+                if (label is not null)
                     label.Text = CubeText(record.CUBE_TYPE);
-                var pathWay = cube.Find("PathWay")?.GameObject.GetComponent<SpriteRenderer>();
-                var pathWay0 = cube.Find("PathWay_0")?.GameObject.GetComponent<SpriteRenderer>();
                 if (record.PathWay == Vector4.Zero || textures is null)
                 {
                     SetSprite(pathWay, null);
