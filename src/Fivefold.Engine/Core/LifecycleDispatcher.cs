@@ -5,16 +5,16 @@ namespace Fivefold.Engine.Core;
 /// <summary>Delivers the lifecycle calls of <see cref="Behaviour"/> as objects are added, (de)activated and destroyed.</summary>
 internal sealed class LifecycleDispatcher(World world)
 {
-    private readonly List<Behaviour> _behaviours = [];
-
     // Most behaviours only react to events: the frame's Update and LateUpdate walks visit only
-    // those that have them, in the same order as all behaviours.
+    // those that have them, in the order they were added. Destroyed ones are skipped, and taken
+    // out once they are a quarter of their list, so a frame that destroys one does not rewrite it.
     private readonly List<Behaviour> _updaters = [];
     private readonly List<Behaviour> _lateUpdaters = [];
     private readonly Dictionary<Type, (bool Update, bool LateUpdate)> _framePhases = [];
+    private int _destroyedUpdaters;
+    private int _destroyedLateUpdaters;
 
     private readonly List<GameObject> _pendingDestroy = [];
-    private bool _needsCompaction;
 
     // Behaviours enabled before they have started, by LifecycleOrder: the Start phase visits only
     // these. An entry started in the phase loses its behaviour but keeps its place until the phase ends.
@@ -29,7 +29,6 @@ internal sealed class LifecycleDispatcher(World world)
         if (component is not Behaviour behaviour)
             return;
         behaviour.LifecycleOrder = _nextOrder++;
-        _behaviours.Add(behaviour);
         var (update, lateUpdate) = FramePhasesOf(behaviour.GetType());
         if (update)
             _updaters.Add(behaviour);
@@ -212,13 +211,16 @@ internal sealed class LifecycleDispatcher(World world)
         for (int i = 0; i < _pendingDestroy.Count; i++)
             DestroyNow(_pendingDestroy[i]);
         _pendingDestroy.Clear();
-        if (_needsCompaction)
-        {
-            _behaviours.RemoveAll(static b => b.IsDestroyed);
-            _updaters.RemoveAll(static b => b.IsDestroyed);
-            _lateUpdaters.RemoveAll(static b => b.IsDestroyed);
-            _needsCompaction = false;
-        }
+        Compact(_updaters, ref _destroyedUpdaters);
+        Compact(_lateUpdaters, ref _destroyedLateUpdaters);
+    }
+
+    private static void Compact(List<Behaviour> behaviours, ref int destroyed)
+    {
+        if (destroyed == 0 || destroyed * 4 < behaviours.Count)
+            return;
+        behaviours.RemoveAll(static b => b.IsDestroyed);
+        destroyed = 0;
     }
 
     public void DestroyNow(GameObject obj)
@@ -266,7 +268,11 @@ internal sealed class LifecycleDispatcher(World world)
             component.IsDestroyed = true;
             if (b.Awoken)
                 b.OnDestroy();
-            _needsCompaction = true;
+            var (update, lateUpdate) = FramePhasesOf(b.GetType());
+            if (update)
+                _destroyedUpdaters++;
+            if (lateUpdate)
+                _destroyedLateUpdaters++;
         }
         component.IsDestroyed = true;
     }
