@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Fivefold.Engine.Core;
 using Fivefold.Engine.Diagnostics;
@@ -42,7 +43,8 @@ public static class LocalDataModel
     /// </summary>
     public static void SetLocalDataByKey<T>(LocalDataKey key, T value)
     {
-        if (typeof(T).IsValueType)
+        // A number JSON cannot hold is refused here, where it was set, not at the frame's end.
+        if (typeof(T).IsValueType && !(value is float number && !float.IsFinite(number)) && !(value is double wide && !double.IsFinite(wide)))
             World.Current.Storage.SetText(StorageKeyOf(key), value, Json<T>.Of);
         else
             World.Current.Storage.SetString(StorageKeyOf(key), Json<T>.Of(value));
@@ -143,15 +145,32 @@ public static class LocalDataModel
         LackKey.Add(key);
     }
 
-    /// <summary>The one text maker of each type, so the store knows a key's maker from one set to the next.</summary>
+    /// <summary>
+    /// The one text maker of each type, so the store knows a key's maker from one set to the next.
+    /// Whole numbers, finite floats and flags are written directly, in the very text the serializer
+    /// writes for them (the shortest that reads back the same); anything else goes through it.
+    /// </summary>
     private static class Json<T>
     {
-        public static readonly Func<T, string> Of = static value =>
+        public static readonly Func<T, string> Of = MakerFor();
+
+        private static Func<T, string> MakerFor()
         {
-            string json = JsonSerializer.Serialize(value);
+            if (typeof(T) == typeof(int))
+                return (Func<T, string>)(object)new Func<int, string>(static value => Logged(value.ToString(CultureInfo.InvariantCulture)));
+            if (typeof(T) == typeof(float))
+                return (Func<T, string>)(object)new Func<float, string>(static value =>
+                    Logged(float.IsFinite(value) ? value.ToString(CultureInfo.InvariantCulture) : JsonSerializer.Serialize(value)));
+            if (typeof(T) == typeof(bool))
+                return (Func<T, string>)(object)new Func<bool, string>(static value => Logged(value ? "true" : "false"));
+            return static value => Logged(JsonSerializer.Serialize(value));
+        }
+
+        private static string Logged(string json)
+        {
             DebugLog.Debug($"JsonData Set: {json}");
             return json;
-        };
+        }
     }
 
     /// <summary>A new game reads as a new process does: nothing found missing yet.</summary>
