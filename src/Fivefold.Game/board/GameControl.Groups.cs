@@ -54,7 +54,8 @@ public sealed partial class GameControl
     {
         Array.Clear(_reached);
         _reached[CellIndex(BoardCell.Col(start), BoardCell.Row(start))] = true;
-        return [start];
+        // Most groups hold two to four cells: room for four grows once at most.
+        return new List<Vector2>(4) { start };
     }
 
     /// <summary>True when a cell beside (col, row) holds <paramref name="type"/>: only then is the cell part of a group.</summary>
