@@ -11,6 +11,8 @@ public sealed partial class GameControl
     private static readonly Vector3 RestingTileScale = new(0.75f, 0.75f, 1f);
     private static readonly Vector3 LitTileScale = new(0.7f, 0.7f, 0f);
 
+    private readonly CubeFaces _faces = new();
+
     /// <summary>Grows with every search and every clear; a colouring step of an older one does nothing.</summary>
     private int _highlightGeneration;
 
@@ -24,12 +26,18 @@ public sealed partial class GameControl
 
     public void SetPathIndex(List<Vector2> _pathList)
     {
-        foreach (var cell in _pathList)
-            CellAt(cell).PathWay = GetExit(cell, _pathList);
+        MarkPathWays(_pathList);
         UpdatePathWaySprite();
     }
 
-    public Vector4 GetExit(Vector2 Curr, List<Vector2> _pathList)
+    /// <summary>Gives each cell of the group its connectors toward its group neighbours, without redrawing.</summary>
+    private static void MarkPathWays(List<Vector2> group)
+    {
+        foreach (var cell in group)
+            CellAt(cell).PathWay = GetExit(cell, group);
+    }
+
+    public static Vector4 GetExit(Vector2 Curr, List<Vector2> _pathList)
     {
         var exits = Vector4.Zero;
         if (isPass(Curr + new Vector2(-1, 0), _pathList))
@@ -43,7 +51,7 @@ public sealed partial class GameControl
         return exits;
     }
 
-    public bool isPass(Vector2 Target, List<Vector2> _pathList) => BoardCell.OnBoard(Target) && _pathList.Contains(Target);
+    public static bool isPass(Vector2 Target, List<Vector2> _pathList) => BoardCell.OnBoard(Target) && _pathList.Contains(Target);
 
     /// <summary>Redraws every cube's number and its connectors toward its group neighbours.</summary>
     public void UpdatePathWaySprite()
@@ -54,11 +62,9 @@ public sealed partial class GameControl
             for (int row = 0; row < Grid[col].Count && row < Views[col].Count; row++)
             {
                 var record = Grid[col][row];
-                var cube = Views[col][row].Transform;
-                if (cube.Find("Lbl")?.GameObject.GetComponent<TextLabel>() is { } label)
+                var (label, pathWay, pathWay0) = _faces.Of(Views[col][row], Views);
+                if (label is not null)
                     label.Text = CubeText(record.CUBE_TYPE);
-                var pathWay = cube.Find("PathWay")?.GameObject.GetComponent<SpriteRenderer>();
-                var pathWay0 = cube.Find("PathWay_0")?.GameObject.GetComponent<SpriteRenderer>();
                 if (record.PathWay == Vector4.Zero || textures is null)
                 {
                     SetSprite(pathWay, null);
@@ -74,7 +80,12 @@ public sealed partial class GameControl
     }
 
     internal static string CubeText(int value) =>
-        CubeConfig.IsPowerValue(value) ? string.Empty : value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        CubeConfig.IsPowerValue(value) ? string.Empty
+            : (uint)value < (uint)CubeNumbers.Length ? CubeNumbers[value]
+            : value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    // Every face is written anew after each search: the numbers a board reaches are made once.
+    private static readonly string[] CubeNumbers = [.. Enumerable.Range(0, 100).Select(static n => n.ToString(System.Globalization.CultureInfo.InvariantCulture))];
 
     private static void SetSprite(SpriteRenderer? renderer, Sprite? sprite)
     {

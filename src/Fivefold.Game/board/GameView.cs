@@ -34,6 +34,11 @@ public sealed class GameView : Behaviour
 
     private bool _firstBoardBuilt;
 
+    // The sprite of each value in the skin they were looked up for.
+    private readonly Dictionary<int, Sprite?> _cubeSprites = [];
+    private string? _cubeSpritesSkin;
+    private List<Sprite>? _cubeSpritesList;
+
     protected override void Awake()
     {
         instance = this;
@@ -116,7 +121,7 @@ public sealed class GameView : Behaviour
         var textures = TextureConfig.instance;
         AddSpriteChild(cube, "circle", textures?.ItemBgDic.GetValueOrDefault("circle_0"), new Vector3(0.8f, 0.8f, 0.8f), new Vector3(0f, -0.2f, 0f), 2, SortingLayerGame);
         AddLabel(cube);
-        AddSpriteChild(cube, "Sprite", GetCubeSprite(info.CUBE_TYPE.ToString(CultureInfo.InvariantCulture)), GameConfig.Sprite_Sacles, Vector3.Zero, 3, SortingLayerGame);
+        AddSpriteChild(cube, "Sprite", CubeSprite(info.CUBE_TYPE), GameConfig.Sprite_Sacles, Vector3.Zero, 3, SortingLayerGame);
         AddSpriteChild(cube, "PathWay", null, GameConfig.PathWay_Sacles, Vector3.Zero, 5, "Default");
         AddSpriteChild(cube, "PathWay_0", null, GameConfig.PathWay_Sacles, Vector3.Zero, 4, "Default");
         MainGameGoList[info.CUBE_COL].Add(cube);
@@ -161,7 +166,7 @@ public sealed class GameView : Behaviour
             ShowEmpty(cube);
             return;
         }
-        var wanted = GetCubeSprite(info.CUBE_TYPE.ToString(CultureInfo.InvariantCulture));
+        var wanted = CubeSprite(info.CUBE_TYPE);
         var spriteChild = cube.Find("Sprite")!.GameObject;
         var renderer = spriteChild.GetComponent<SpriteRenderer>();
         if (renderer is null)
@@ -216,20 +221,30 @@ public sealed class GameView : Behaviour
         UpdateGameCubeInfo();
     }
 
+    /// <summary>The level sprite of a value in the current skin, looked up by name once per skin and value: every redrawn cube asks.</summary>
+    private Sprite? CubeSprite(int value)
+    {
+        var list = SkinSprites();
+        if (!ReferenceEquals(PreStr, _cubeSpritesSkin) || !ReferenceEquals(list, _cubeSpritesList))
+        {
+            _cubeSprites.Clear();
+            _cubeSpritesSkin = PreStr;
+            _cubeSpritesList = list;
+        }
+        if (!_cubeSprites.TryGetValue(value, out var sprite))
+        {
+            sprite = GetCubeSprite(value.ToString(CultureInfo.InvariantCulture));
+            _cubeSprites[value] = sprite;
+        }
+        return sprite;
+    }
+
     /// <summary>The level sprite of a value in the current skin; none for power cards and values without art.</summary>
     public Sprite? GetCubeSprite(string name)
     {
         if (name is "88" or "99")
             return null;
-        var textures = TextureConfig.instance;
-        var list = PreStr switch
-        {
-            "battle_front_lvl" => textures?.BattleSprite,
-            "muscle_front_lvl" => textures?.MuscleSprite,
-            "neon_front_lvl" => textures?.NeonSprite,
-            "truck_front_lvl" => textures?.TruckSprite,
-            _ => null,
-        };
+        var list = SkinSprites();
         if (list is null)
             return null;
         string wanted = PreStr + name;
@@ -239,6 +254,19 @@ public sealed class GameView : Behaviour
                 return sprite;
         }
         return null;
+    }
+
+    private List<Sprite>? SkinSprites()
+    {
+        var textures = TextureConfig.instance;
+        return PreStr switch
+        {
+            "battle_front_lvl" => textures?.BattleSprite,
+            "muscle_front_lvl" => textures?.MuscleSprite,
+            "neon_front_lvl" => textures?.NeonSprite,
+            "truck_front_lvl" => textures?.TruckSprite,
+            _ => null,
+        };
     }
 
     public void UpdateGameCubeInfo()
@@ -293,8 +321,8 @@ public sealed class GameView : Behaviour
     /// <summary>Pays a coin marker out: a coin flies to the coin counter and adds one coin when it arrives.</summary>
     public void PutGoToMoneyList(GameObject go)
     {
-        var flyParent = World.Find("FlyGold");
-        var target = World.Find("image_coin");
+        var flyParent = ActiveNamed(ref _flyGold, "FlyGold");
+        var target = ActiveNamed(ref _coinImage, "image_coin");
         var sprite = TextureConfig.instance?.UI_Money_Sprite;
         if (flyParent is not null && target is not null && sprite is not null)
             CATool.CreatItemAction(sprite, flyParent.Transform, go.Transform, target.Transform, () => EventDispatcher.Global.DispatchEvent(EventEnum.CoinChange, 1), 0.5f);
@@ -304,6 +332,18 @@ public sealed class GameView : Behaviour
         go.Transform.SetParent(null, false);
         if (!MoneyGoList.Contains(go))
             MoneyGoList.Add(go);
+    }
+
+    // Every coin marker paid out flies from the fly layer to the coin counter: both are looked up in
+    // the whole scene once, and again only once they are gone or hidden.
+    private GameObject? _flyGold;
+    private GameObject? _coinImage;
+
+    private GameObject? ActiveNamed(ref GameObject? found, string name)
+    {
+        if (found is not { IsDestroyed: false, ActiveInHierarchy: true })
+            found = World.Find(name);
+        return found;
     }
 
     internal static void ResetStatics()
