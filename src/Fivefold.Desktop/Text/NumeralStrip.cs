@@ -65,8 +65,8 @@ internal sealed class NumeralStrip
     /// <summary>Bytes of the strip's picture, kept on the graphics card once uploaded.</summary>
     public long ByteCount => (long)Width * Height * 4;
 
-    /// <summary>Free slot for the renderer, for example the texture made from the pixels.</summary>
-    public int TextureId { get; set; } = -1;
+    /// <summary>Free slot for the renderer, for example the texture made from the pixels (0 for none).</summary>
+    public int TextureId { get; set; }
 
     public void DropPixels() => Pixels = null;
 

@@ -40,5 +40,8 @@ internal sealed class NumeralStripCache : IDisposable
         return strip;
     }
 
+    /// <summary>Lets one strip go, raising <see cref="Evicted"/> for it.</summary>
+    public bool Remove(NumeralStripKey key) => strips.Remove(key);
+
     public void Dispose() => strips.Clear();
 }
