@@ -109,7 +109,9 @@ internal sealed class TextDrawer : IDisposable
         TextMetrics metrics;
         Texture2D texture;
         NumeralStrip? strip = null;
-        if (_numerals.TryLayout(label.Text, style) && _numerals.Face is { } face)
+        // A fading outlined number is drawn whole: faded glyph by glyph, its outline would show through its fill.
+        bool glyphByGlyph = !style.HasOutline || command.Color.A >= 1f;
+        if (glyphByGlyph && _numerals.TryLayout(label.Text, style) && _numerals.Face is { } face)
         {
             strip = _strips.Get(face, style);
             if (!TryTextureOf(strip, out texture))
