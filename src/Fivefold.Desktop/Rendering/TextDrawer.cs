@@ -30,11 +30,17 @@ internal sealed class TextDrawer : IDisposable
     private readonly Action<NumeralStrip> _onStripEvicted;
 
     public TextDrawer(TextCache cache, TextureStore textures)
+        : this(cache, textures, new NumeralStripCache(cache.Rasterizer.Fonts))
+    {
+    }
+
+    /// <param name="strips">The numeral strips to draw numbers from; the drawer disposes them.</param>
+    public TextDrawer(TextCache cache, TextureStore textures, NumeralStripCache strips)
     {
         _cache = cache;
         _textures = textures;
         _numerals = new NumeralLayout(cache.Rasterizer.Fonts);
-        _strips = new NumeralStripCache(cache.Rasterizer.Fonts);
+        _strips = strips;
         _onEvicted = OnEvicted;
         _onStripEvicted = OnStripEvicted;
         _cache.Evicted += _onEvicted;
@@ -111,9 +117,9 @@ internal sealed class TextDrawer : IDisposable
         NumeralStrip? strip = null;
         // A fading outlined number is drawn whole: faded glyph by glyph, its outline would show through its fill.
         bool glyphByGlyph = !style.HasOutline || command.Color.A >= 1f;
-        if (glyphByGlyph && _numerals.TryLayout(label.Text, style) && _numerals.Face is { } face)
+        if (glyphByGlyph && _numerals.TryLayout(label.Text, style) && _numerals.Face is { } face
+            && _strips.TryGet(face, style, label.Text, out strip))
         {
-            strip = _strips.Get(face, style);
             if (!TryTextureOf(strip, out texture))
             {
                 // Its texture went with its pixels (the store was emptied): paint it again.

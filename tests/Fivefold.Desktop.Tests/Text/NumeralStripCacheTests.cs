@@ -27,6 +27,20 @@ public sealed class NumeralStripCacheTests : IDisposable
         Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void A_look_gets_its_strip_only_once_a_second_number_is_drawn_in_it()
+    {
+        using var cache = new NumeralStripCache(TestFonts.Library);
+        var style = new TextStyle("En", 30f, Color.White);
+        Assert.False(cache.TryGet(Face, style, "10", out _));
+        Assert.False(cache.TryGet(Face, style, "10", out _));
+        Assert.False(cache.TryGet(Face, style with { Size = 31f }, "11", out _)); // a number that grows keeps one value
+        Assert.True(cache.TryGet(Face, style, "11", out NumeralStrip? strip));
+        Assert.True(cache.TryGet(Face, style, "10", out NumeralStrip? again));
+        Assert.Same(strip, again);
+        Assert.Equal(1, cache.Count);
+    }
+
     [Theory]
     [InlineData(8, long.MaxValue)] // bounded by the count
     [InlineData(1000, 8L * 1024 * 1024)] // bounded by the bytes
