@@ -1,16 +1,9 @@
 using System.Globalization;
 using Brivo.CashOut;
-using Fivefold.Desktop.App;
-using Fivefold.Desktop.Tests.Text;
 using Fivefold.Desktop.Tests.Window;
-using Fivefold.Desktop.Window;
-using Fivefold.Engine.Audio;
 using Fivefold.Engine.Core;
 using Fivefold.Engine.Randomness;
-using Fivefold.Engine.Storage;
 using Fivefold.Engine.UI;
-using Fivefold.Game.Scene;
-using Fivefold.Game.Scene.Automation;
 
 namespace Fivefold.Desktop.Tests.EndToEnd;
 
@@ -35,12 +28,8 @@ public sealed class ChangingNumbersWindowTests
         string[] cash = Values(i => "$" + (12.34 + (i * 0.17)).ToString("F2", CultureInfo.InvariantCulture));
 
         GameRandom.Source = new RandomSource(4);
-        var store = new MemoryKeyValueStore();
-        Preset.Apply(store, """{ "DataKey_plusOneNewGuide": "false", "DataKey_plusOneCanCallFreePP": "false", "DataKey_plusOneCanCallFreeAM": "false" }""", "test preset");
-        using var window = new WindowHost(new WindowOptions { Hidden = true, FixedSize = new PixelSize(360, 667) });
-        using var graphics = new GraphicsResources(TestFonts.Library);
-        var world = WindowSession.CreateWorld(store, new SilentAudioDevice(), graphics);
-        world.LoadScene(GameSceneBuilder.Build);
+        using var game = new GameWindow("""{ "DataKey_plusOneNewGuide": "false", "DataKey_plusOneCanCallFreePP": "false", "DataKey_plusOneCanCallFreeAM": "false" }""");
+        var (window, graphics, world) = (game.Window, game.Graphics, game.World);
         TextLabel[] changing = [];
         int frame = 0;
         long allocatedBefore = 0;
@@ -48,7 +37,7 @@ public sealed class ChangingNumbersWindowTests
         long allocated = 0;
         int texturesAfter = 0;
         string[] hidden = [];
-        window.AfterDraw = () =>
+        game.Run(() =>
         {
             if (frame == 0)
                 changing = ChangingLabels(world);
@@ -72,9 +61,7 @@ public sealed class ChangingNumbersWindowTests
             changing[2].Text = counters[value];
             changing[3].Text = levels[value];
             frame++;
-        };
-        window.Run(new Fivefold.Engine.Hosting.FrameLoop(world, graphics.Renderer), graphics.Renderer);
-        world.LoadScene(static _ => { });
+        });
 
         Assert.Equal(WarmUpFrames + MeasuredFrames, frame);
         Assert.True(hidden.Length == 0, string.Join("; ", hidden));
