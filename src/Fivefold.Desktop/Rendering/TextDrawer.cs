@@ -118,7 +118,7 @@ internal sealed class TextDrawer : IDisposable
         // A fading outlined number is drawn whole: faded glyph by glyph, its outline would show through its fill.
         bool glyphByGlyph = !style.HasOutline || command.Color.A >= 1f;
         if (glyphByGlyph && _numerals.TryLayout(label.Text, style) && _numerals.Face is { } face
-            && _strips.TryGet(face, style, label.Text, out strip))
+            && _strips.TryGet(label, face, style, label.Text, out strip))
         {
             if (!TryTextureOf(strip, out texture))
             {
@@ -215,7 +215,7 @@ internal sealed class TextDrawer : IDisposable
             return true;
         if (strip.Pixels is not { } pixels)
             return false;
-        strip.TextureId = _textures.Upload(pixels, strip.Width, strip.Height);
+        strip.TextureId = _textures.Upload(pixels.AsSpan(0, strip.Width * strip.Height * 4), strip.Width, strip.Height);
         strip.DropPixels();
         return _textures.TryGet(strip.TextureId, out texture);
     }

@@ -56,6 +56,19 @@ internal sealed class BoundedCache<TKey, TValue>
             Evict(last);
     }
 
+    /// <summary>Adds the value, or puts it in place of the one held for the key (allocating nothing then).</summary>
+    public void Set(TKey key, TValue value)
+    {
+        if (!entries.TryGetValue(key, out var node))
+        {
+            Add(key, value);
+            return;
+        }
+        Bytes += weigh(value) - weigh(node.Value.Value);
+        node.Value = (key, value);
+        Touch(node);
+    }
+
     public bool Remove(TKey key)
     {
         if (!entries.TryGetValue(key, out var node))

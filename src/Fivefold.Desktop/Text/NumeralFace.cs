@@ -10,7 +10,7 @@ namespace Fivefold.Desktop.Text;
 internal sealed class NumeralFace
 {
     /// <summary>Digits and the separators, signs and units the game's numbers and amounts are written with.</summary>
-    public const string Characters = "0123456789 $%+-.,:/()hmsdx×";
+    public const string Characters = "0123456789 $%+-.,:/hms×";
 
     /// <summary>HarfBuzz's font scale: positions come in these units per em.</summary>
     public const float UnitsPerEm = 512f;

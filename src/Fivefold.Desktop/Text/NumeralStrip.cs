@@ -59,7 +59,11 @@ internal sealed class NumeralStrip
 
     public int Height { get; }
 
-    /// <summary>Straight-alpha RGBA8 pixels until the renderer has taken them (<see cref="DropPixels"/>).</summary>
+    /// <summary>
+    /// Straight-alpha RGBA8 pixels (<see cref="Width"/> × <see cref="Height"/> of them, at the
+    /// buffer's start) until the renderer has taken them (<see cref="DropPixels"/>). The buffer is
+    /// the cache's painting scratch: take them before the next strip is painted.
+    /// </summary>
     public byte[]? Pixels { get; private set; }
 
     /// <summary>Bytes of the strip's picture, kept on the graphics card once uploaded.</summary>
@@ -103,8 +107,8 @@ internal sealed class NumeralStrip
         return new PlacedCell((int)whole - OriginX, baseline - OriginY, glyph.Character, phase);
     }
 
-    /// <summary>Draws the strip for <paramref name="key"/> in <paramref name="face"/>'s glyphs.</summary>
-    public static NumeralStrip Paint(FontLibrary fonts, NumeralFace face, NumeralStripKey key)
+    /// <summary>Draws the strip for <paramref name="key"/> in <paramref name="face"/>'s glyphs into <paramref name="scratch"/>, grown if it is too small.</summary>
+    public static NumeralStrip Paint(FontLibrary fonts, NumeralFace face, NumeralStripKey key, ref byte[] scratch)
     {
         ArgumentNullException.ThrowIfNull(fonts);
         ArgumentNullException.ThrowIfNull(face);
@@ -124,7 +128,11 @@ internal sealed class NumeralStrip
         int cellHeight = originY + (int)MathF.Ceiling(Math.Max(0f, reach.Bottom) + margin);
 
         var strip = new NumeralStrip(key, bounds, cellWidth, cellHeight, originX, originY, []);
-        strip.Pixels = TextFrame.Paint(strip.Width, strip.Height, canvas => strip.Draw(canvas, font, face));
+        int length = strip.Width * strip.Height * 4;
+        if (scratch.Length < length)
+            scratch = new byte[length];
+        TextFrame.Paint(strip.Width, strip.Height, canvas => strip.Draw(canvas, font, face), scratch);
+        strip.Pixels = scratch;
         return strip;
     }
 

@@ -5,10 +5,10 @@ namespace Fivefold.Desktop.Text;
 /// <summary>
 /// The numeral strips in use, one per look (weight, size, fill and outline), least recently used
 /// first out once there are more than the count or byte budget allows. When a strip leaves,
-/// <see cref="Evicted"/> fires so the renderer can free its texture. A strip is made for a look
-/// only once a second number is drawn in it: a number that keeps its value while its size moves
-/// (one that pops in or flies off) would otherwise paint a strip for every size it passes, where
-/// rasterising it whole paints only its own glyphs. Not thread-safe.
+/// <see cref="Evicted"/> fires so the renderer can free its texture. A strip is made only for a
+/// label whose number changed while its look stayed: a number that pops in, grows or flies off
+/// changes its size from one frame to the next and would otherwise paint a strip for every size
+/// it passes, where rasterising it whole paints only its own glyphs. Not thread-safe.
 /// </summary>
 internal sealed class NumeralStripCache : IDisposable
 {
@@ -17,7 +17,8 @@ internal sealed class NumeralStripCache : IDisposable
 
     private readonly FontLibrary fonts;
     private readonly BoundedCache<NumeralStripKey, NumeralStrip> strips;
-    private readonly BoundedCache<NumeralStripKey, string> firstNumbers;
+    private readonly BoundedCache<object, (NumeralStripKey Look, string Text)> lastDrawn;
+    private byte[] scratch = [];
 
     public NumeralStripCache(FontLibrary fonts, int maxEntries = DefaultMaxEntries, long maxBytes = DefaultMaxBytes)
     {
@@ -25,11 +26,11 @@ internal sealed class NumeralStripCache : IDisposable
         this.fonts = fonts;
         strips = new BoundedCache<NumeralStripKey, NumeralStrip>(maxEntries, maxBytes, static strip => strip.ByteCount);
         strips.Evicted += strip => Evicted?.Invoke(strip);
-        firstNumbers = new BoundedCache<NumeralStripKey, string>(FirstNumbersKept, FirstNumbersKept, static _ => 1L);
+        lastDrawn = new BoundedCache<object, (NumeralStripKey, string)>(LabelsKept, LabelsKept, static _ => 1L);
     }
 
-    // Looks with only one number drawn in them so far, remembered with it.
-    private const int FirstNumbersKept = 256;
+    // Labels whose last number was drawn without a strip, each with its look and its text.
+    private const int LabelsKept = 256;
 
     public event Action<NumeralStrip>? Evicted;
 
@@ -40,25 +41,23 @@ internal sealed class NumeralStripCache : IDisposable
     public long MaxBytes => strips.MaxBytes;
 
     /// <summary>
-    /// The strip to draw <paramref name="text"/> from, laid out in <paramref name="face"/> with
-    /// <paramref name="style"/>: painted now when its look has shown another number before;
-    /// false while the look has shown no other.
+    /// The strip to draw <paramref name="text"/> of <paramref name="label"/> from, laid out in
+    /// <paramref name="face"/> with <paramref name="style"/>: painted now when the label's last
+    /// number, drawn in the same look, was another; false while it is not (the text is drawn whole).
     /// </summary>
-    public bool TryGet(NumeralFace face, in TextStyle style, string text, [NotNullWhen(true)] out NumeralStrip? strip)
+    public bool TryGet(object label, NumeralFace face, in TextStyle style, string text, [NotNullWhen(true)] out NumeralStrip? strip)
     {
         var key = NumeralStripKey.Of(style);
         if (strips.TryGet(key, out strip))
             return true;
-        if (!firstNumbers.TryGet(key, out string? first))
+        if (lastDrawn.TryGet(label, out var last) && last.Look == key && !string.Equals(last.Text, text, StringComparison.Ordinal))
         {
-            firstNumbers.Add(key, text);
-            return false;
+            lastDrawn.Remove(label);
+            strip = Get(face, style);
+            return true;
         }
-        if (string.Equals(first, text, StringComparison.Ordinal))
-            return false;
-        firstNumbers.Remove(key);
-        strip = Get(face, style);
-        return true;
+        lastDrawn.Set(label, (key, text));
+        return false;
     }
 
     /// <summary>The strip for a text laid out in <paramref name="face"/> with <paramref name="style"/>, painting it on a miss.</summary>
@@ -67,7 +66,7 @@ internal sealed class NumeralStripCache : IDisposable
         var key = NumeralStripKey.Of(style);
         if (strips.TryGet(key, out NumeralStrip? strip))
             return strip;
-        strip = NumeralStrip.Paint(fonts, face, key);
+        strip = NumeralStrip.Paint(fonts, face, key, ref scratch);
         strips.Add(key, strip);
         return strip;
     }

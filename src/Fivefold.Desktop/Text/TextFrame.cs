@@ -50,6 +50,13 @@ internal readonly record struct TextFrame(int OffsetX, int OffsetY, int Width, i
     public static byte[] Paint(int width, int height, Action<SKCanvas> draw)
     {
         var pixels = new byte[width * height * 4];
+        Paint(width, height, draw, pixels);
+        return pixels;
+    }
+
+    /// <summary>Paints as <see cref="Paint(int, int, Action{SKCanvas})"/> does into the start of <paramref name="pixels"/>.</summary>
+    public static void Paint(int width, int height, Action<SKCanvas> draw, byte[] pixels)
+    {
         using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
         {
@@ -67,7 +74,6 @@ internal readonly record struct TextFrame(int OffsetX, int OffsetY, int Width, i
         {
             handle.Free();
         }
-        return pixels;
     }
 
     public static SKColor ToSkia(Engine.Mathematics.Color color) => new(Channel(color.R), Channel(color.G), Channel(color.B), Channel(color.A));

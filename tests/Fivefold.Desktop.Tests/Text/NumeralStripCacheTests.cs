@@ -28,16 +28,20 @@ public sealed class NumeralStripCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_look_gets_its_strip_only_once_a_second_number_is_drawn_in_it()
+    public void A_label_gets_a_strip_once_its_number_changes_in_the_same_look()
     {
         using var cache = new NumeralStripCache(TestFonts.Library);
         var style = new TextStyle("En", 30f, Color.White);
-        Assert.False(cache.TryGet(Face, style, "10", out _));
-        Assert.False(cache.TryGet(Face, style, "10", out _));
-        Assert.False(cache.TryGet(Face, style with { Size = 31f }, "11", out _)); // a number that grows keeps one value
-        Assert.True(cache.TryGet(Face, style, "11", out NumeralStrip? strip));
-        Assert.True(cache.TryGet(Face, style, "10", out NumeralStrip? again));
-        Assert.Same(strip, again);
+        var grown = style with { Size = 31f };
+        object label = new();
+        object other = new();
+        Assert.False(cache.TryGet(label, Face, style, "10", out _));
+        Assert.False(cache.TryGet(label, Face, style, "10", out _)); // the same number again
+        Assert.False(cache.TryGet(label, Face, grown, "11", out _)); // it grew as it changed
+        Assert.False(cache.TryGet(other, Face, grown, "12", out _)); // another label's first number
+        Assert.True(cache.TryGet(label, Face, grown, "12", out NumeralStrip? strip));
+        Assert.True(cache.TryGet(other, Face, grown, "12", out NumeralStrip? shared));
+        Assert.Same(strip, shared);
         Assert.Equal(1, cache.Count);
     }
 

@@ -32,7 +32,8 @@ public sealed class NumeralStripTests : IDisposable
             OutlineColor: outlined ? new Color(0.3f, 0.1f, 0f, 1f) : null, OutlineWidth: outlined ? size * 0.08f : 0f);
         RasterizedText whole = rasterizer.Rasterize(text, style);
         Assert.True(layout.TryLayout(text, style));
-        NumeralStrip strip = NumeralStrip.Paint(TestFonts.Library, layout.Face!, NumeralStripKey.Of(style));
+        byte[] scratch = [];
+        NumeralStrip strip = NumeralStrip.Paint(TestFonts.Library, layout.Face!, NumeralStripKey.Of(style), ref scratch);
         TextFrame frame = strip.Frame(layout);
 
         Assert.Equal(whole.Metrics, layout.Metrics);
