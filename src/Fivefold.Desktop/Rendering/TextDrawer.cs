@@ -80,6 +80,7 @@ internal sealed class TextDrawer : IDisposable
             }
         }
     }
+
     /// <summary>The pixels the command's text covers, rasterising it if it is not cached yet; false when it draws nothing.</summary>
     public bool TryBounds(in DrawCommand command, out PixelRect bounds)
     {
@@ -111,32 +112,7 @@ internal sealed class TextDrawer : IDisposable
 
         bool tintable = IsSingleColour(label);
         var style = StyleFor(command, label, rasterSize, tintable);
-        TextFrame frame;
-        TextMetrics metrics;
-        Texture2D texture;
-        NumeralStrip? strip = null;
-        // A fading outlined number is drawn whole: faded glyph by glyph, its outline would show through its fill.
-        bool glyphByGlyph = !style.HasOutline || command.Color.A >= 1f;
-        if (glyphByGlyph && _numerals.TryLayout(label.Text, style) && _numerals.Face is { } face
-            && _strips.TryGet(label, face, style, label.Text, out strip))
-        {
-            if (!TryTextureOf(strip, out texture))
-            {
-                // Its texture went with its pixels (the store was emptied): paint it again.
-                _strips.Remove(strip.Key);
-                strip = _strips.Get(face, style);
-                TryTextureOf(strip, out texture);
-            }
-            frame = strip.Frame(_numerals);
-            metrics = _numerals.Metrics;
-        }
-        else
-        {
-            var text = _cache.Rasterize(label.Text, style);
-            texture = TextureOf(text);
-            frame = new TextFrame(text.OffsetX, text.OffsetY, text.Width, text.Height);
-            metrics = text.Metrics;
-        }
+        var (texture, frame, metrics, strip) = SourceOf(label, style, command.Color.A);
 
         float scale = command.FontPixelSize / rasterSize;
         var size = new Vector2(frame.Width, frame.Height) * scale;
@@ -161,6 +137,27 @@ internal sealed class TextDrawer : IDisposable
             placed = new Placement(texture, new Rectangle(command.Position.X, command.Position.Y, size.X, size.Y), command.Origin - topLeft, tint, strip, frame, scale);
         }
         return true;
+    }
+
+    // A number whose label changed it in the same look comes from the look's strip; any other text from the cache.
+    private (Texture2D Texture, TextFrame Frame, TextMetrics Metrics, NumeralStrip? Strip) SourceOf(TextLabel label, in TextStyle style, float alpha)
+    {
+        // A fading outlined number is drawn whole: faded glyph by glyph, its outline would show through its fill.
+        bool glyphByGlyph = !style.HasOutline || alpha >= 1f;
+        if (glyphByGlyph && _numerals.TryLayout(label.Text, style) && _numerals.Face is { } face
+            && _strips.TryGet(label, face, style, label.Text, out NumeralStrip? strip))
+        {
+            if (!TryTextureOf(strip, out Texture2D texture))
+            {
+                // Its texture went with its pixels (the store was emptied): paint it again.
+                _strips.Remove(strip.Key);
+                strip = _strips.Get(face, style);
+                TryTextureOf(strip, out texture);
+            }
+            return (texture, strip.Frame(_numerals), _numerals.Metrics, strip);
+        }
+        var text = _cache.Rasterize(label.Text, style);
+        return (TextureOf(text), new TextFrame(text.OffsetX, text.OffsetY, text.Width, text.Height), text.Metrics, null);
     }
 
     /// <summary>Where a text's bitmap goes; for a number drawn from a strip, the strip and the frame its glyphs are placed in.</summary>

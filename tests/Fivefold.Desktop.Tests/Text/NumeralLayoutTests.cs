@@ -77,14 +77,19 @@ public sealed class NumeralLayoutTests : IDisposable
 
         string[] numbers = ["1", "22", "333", "4/10", "5h3m9s", "+6.00"];
         var words = new TextLabel { Text = "Coins", FontSize = 40f, Language = "En", Bold = false };
-        measurer.MeasureBox(words, 40f, 0f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++)
+        void FitAll()
         {
-            label.Text = numbers[i % numbers.Length];
-            TextFitter.Fit(measurer, label, new System.Numerics.Vector2(60f + (i % 7), 50f));
-            measurer.MeasureBox(words, 40f, 0f);
+            for (int i = 0; i < 600; i++)
+            {
+                label.Text = numbers[i % numbers.Length];
+                TextFitter.Fit(measurer, label, new System.Numerics.Vector2(60f + (i % 7), 50f));
+                TextFitter.Fit(measurer, words, new System.Numerics.Vector2(60f + (i % 7), 50f));
+            }
         }
+
+        FitAll();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        FitAll();
         Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
