@@ -19,6 +19,8 @@ namespace Fivefold.Desktop.App;
 /// <summary>Runs the game in the window: the player's mouse, or a script with screenshots.</summary>
 public static class WindowSession
 {
+    private static readonly TimeSpan ArtCacheWritePatience = TimeSpan.FromSeconds(2);
+
     public static int Run(LaunchOptions options, IKeyValueStore store, List<ScriptCommand>? script, ShiftableClock wallClock, TextWriter output)
     {
         // The sounds take a while to synthesise: that runs while the window opens.
@@ -26,7 +28,8 @@ public static class WindowSession
         using var fonts = new FontLibrary();
         FontCheck.EnsureInstalled(fonts);
         using var window = new WindowHost(WindowOptionsFor(options));
-        using var graphics = new GraphicsResources(fonts);
+        var artCache = ArtDiskCache.ForThisBuild(Environment.GetEnvironmentVariable);
+        using var graphics = new GraphicsResources(fonts, artCache);
         using var audio = new RaylibAudioDevice(DebugLog.Info);
         var world = CreateWorld(store, audio, graphics);
         world.LoadScene(SceneChoice.For(options));
@@ -36,6 +39,8 @@ public static class WindowSession
             DriveByScript(window, new ScriptRunner(world, script, output, canTakeScreenshots: true, wallClock));
         window.Run(loop, graphics.Renderer);
         store.Save();
+        // Art painted late in the run is still being written; the next start wants it.
+        artCache?.Flush(ArtCacheWritePatience);
         return 0;
     }
 
@@ -101,13 +106,14 @@ public sealed class GraphicsResources : IDisposable
     private readonly TextCache _textCache;
 
     /// <param name="fonts">The faces text is drawn in; the caller keeps and releases them.</param>
-    public GraphicsResources(FontLibrary fonts)
+    /// <param name="artCache">Where painted sprites are kept between runs; none paints every sprite afresh.</param>
+    public GraphicsResources(FontLibrary fonts, ArtDiskCache? artCache = null)
     {
         _rasterizer = new TextRasterizer(fonts);
         _textCache = new TextCache(_rasterizer);
         TextMeasurer = new ShapedTextMeasurer(_rasterizer);
         Textures = new TextureStore();
-        ArtLibrary.PaintWhenShown(Textures, Resources);
+        ArtLibrary.PaintWhenShown(Textures, Resources, artCache);
         SharedResources.Register(Resources);
         Renderer = new RaylibRenderer(Textures, _textCache);
     }

@@ -43,6 +43,10 @@ public static class SynthesizedClips
             rendered[i] = new Rendered(recipe.Name, wav, seconds);
         });
         DebugLog.Info(string.Create(CultureInfo.InvariantCulture, $"audio: {rendered.Length} clips synthesised in {clock.Elapsed.TotalMilliseconds:F0} ms"));
+        // Mixing leaves some 60 MB of large sample buffers behind, which only a full collection
+        // gives back; without one they stay resident for as long as the game runs. This runs on
+        // the thread pool at start-up, when the heap is small and the collection takes a few ms.
+        GC.Collect();
         return rendered;
     }
 
