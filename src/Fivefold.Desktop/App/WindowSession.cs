@@ -21,16 +21,20 @@ public static class WindowSession
 {
     private static readonly TimeSpan ArtCacheWritePatience = TimeSpan.FromSeconds(2);
 
-    public static int Run(LaunchOptions options, IKeyValueStore store, List<ScriptCommand>? script, ShiftableClock wallClock, TextWriter output)
+    /// <param name="waitForServices">Returns once the outside services' stand-ins, started meanwhile, are in place.</param>
+    public static int Run(LaunchOptions options, IKeyValueStore store, List<ScriptCommand>? script, ShiftableClock wallClock, TextWriter output, Action waitForServices)
     {
-        // The sounds take a while to synthesise: that runs while the window opens.
+        ArgumentNullException.ThrowIfNull(waitForServices);
+        // The sounds take a while to synthesise, and the text library and faces to load: that runs while the window opens.
         SynthesizedClips.StartEarly();
         using var fonts = new FontLibrary();
         FontCheck.EnsureInstalled(fonts);
+        TextWarmUp.Start(fonts);
         using var window = new WindowHost(WindowOptionsFor(options));
         var artCache = ArtDiskCache.ForThisBuild(Environment.GetEnvironmentVariable);
         using var graphics = new GraphicsResources(fonts, artCache);
         using var audio = new RaylibAudioDevice(DebugLog.Info);
+        waitForServices();
         var world = CreateWorld(store, audio, graphics);
         world.LoadScene(SceneChoice.For(options));
         graphics.Renderer.Surround = SceneChoice.SurroundFor(options, graphics.Resources);
