@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Fivefold.Engine.Audio;
 using Fivefold.Engine.Diagnostics;
 using Fivefold.Engine.Resources;
@@ -44,8 +45,10 @@ public static class SynthesizedClips
         });
         DebugLog.Info(string.Create(CultureInfo.InvariantCulture, $"audio: {rendered.Length} clips synthesised in {clock.Elapsed.TotalMilliseconds:F0} ms"));
         // Mixing leaves some 60 MB of large sample buffers behind, which only a full collection
-        // gives back; without one they stay resident for as long as the game runs. This runs on
-        // the thread pool at start-up, when the heap is small and the collection takes a few ms.
+        // gives back, and only if it also compacts the large-object heap: otherwise the freed
+        // space stays resident between the clips for as long as the game runs. This runs on the
+        // thread pool at start-up, when the heap is small and the collection takes a few ms.
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect();
         return rendered;
     }
