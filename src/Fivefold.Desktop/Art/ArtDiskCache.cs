@@ -27,6 +27,9 @@ public sealed class ArtDiskCache
     private const int ChecksumBytes = 8;
     private static readonly uint Magic = BinaryPrimitives.ReadUInt32LittleEndian("FFA1"u8);
 
+    /// <summary>How long the folder of another painters' version is kept after its last store.</summary>
+    public static readonly TimeSpan StaleAfter = TimeSpan.FromDays(1);
+
     private readonly string _root;
     private readonly Lock _gate = new();
     private Task _writes = Task.CompletedTask;
@@ -160,15 +163,17 @@ public sealed class ArtDiskCache
         }
     }
 
-    // Art of earlier builds is never read again.
+    // Art of earlier builds is never read again. A folder stored into lately may be another build's
+    // in use (a debug and a release build side by side), which would otherwise repaint at every start.
     private void RemoveStaleVersions()
     {
         if (_staleVersionsRemoved)
             return;
         _staleVersionsRemoved = true;
+        var staleBefore = DateTime.UtcNow - StaleAfter;
         foreach (string folder in Directory.EnumerateDirectories(_root))
         {
-            if (folder == Folder)
+            if (folder == Folder || Directory.GetLastWriteTimeUtc(folder) > staleBefore)
                 continue;
             try
             {

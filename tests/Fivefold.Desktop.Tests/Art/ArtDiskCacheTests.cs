@@ -20,9 +20,7 @@ public sealed class ArtDiskCacheTests : IDisposable
     [Fact]
     public void A_sprite_stored_by_one_run_loads_in_the_next_with_the_pixels_painting_gives()
     {
-        var first = new ArtDiskCache(_folder.Path, Version);
-        using (ArtLibrary.LoadOrPaint(_coin, Painter, first))
-            Assert.True(first.Flush(Patience));
+        StoreCoin(new ArtDiskCache(_folder.Path, Version));
 
         using var loaded = new ArtDiskCache(_folder.Path, Version).TryLoad(_coin);
         using var painted = Painter.Paint(_coin);
@@ -34,9 +32,7 @@ public sealed class ArtDiskCacheTests : IDisposable
     [Fact]
     public void Art_stored_by_another_painters_version_is_not_taken()
     {
-        var old = new ArtDiskCache(_folder.Path, Version);
-        using (ArtLibrary.LoadOrPaint(_coin, Painter, old))
-            Assert.True(old.Flush(Patience));
+        var old = StoreCoin(new ArtDiskCache(_folder.Path, Version));
 
         var changed = new ArtDiskCache(_folder.Path, "painters 2");
         Assert.Null(changed.TryLoad(_coin));
@@ -49,9 +45,7 @@ public sealed class ArtDiskCacheTests : IDisposable
     [MemberData(nameof(Damages))]
     public void A_damaged_file_is_a_miss_and_is_repainted_and_replaced(string damage)
     {
-        var cache = new ArtDiskCache(_folder.Path, Version);
-        using (ArtLibrary.LoadOrPaint(_coin, Painter, cache))
-            Assert.True(cache.Flush(Patience));
+        var cache = StoreCoin(new ArtDiskCache(_folder.Path, Version));
         string file = Directory.GetFiles(cache.Folder).Single();
         Damage(file, damage);
 
@@ -79,24 +73,23 @@ public sealed class ArtDiskCacheTests : IDisposable
         using (var bitmap = ArtLibrary.LoadOrPaint(_coin, Painter, cache))
             Assert.Equal((_coin.Width, _coin.Height), (bitmap.Width, bitmap.Height));
         Assert.True(cache.Flush(Patience));
-        using (ArtLibrary.LoadOrPaint(_coin, Painter, cache))
-            Assert.True(cache.Flush(Patience));
+        StoreCoin(cache);
 
         Assert.Single(log.Of(LogLevel.Warning), line => line.Contains("art cache", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void Art_of_an_earlier_painters_version_is_removed_when_the_new_one_stores()
+    [Theory]
+    [InlineData(2.0, false)]
+    [InlineData(0.5, true)]
+    public void Art_of_another_painters_version_is_removed_when_the_new_one_stores_once_it_is_a_day_old(double daysSinceStored, bool kept)
     {
-        var old = new ArtDiskCache(_folder.Path, Version);
-        using (ArtLibrary.LoadOrPaint(_coin, Painter, old))
-            Assert.True(old.Flush(Patience));
+        var old = StoreCoin(new ArtDiskCache(_folder.Path, Version));
+        Directory.SetLastWriteTimeUtc(old.Folder, DateTime.UtcNow - TimeSpan.FromDays(daysSinceStored));
 
-        var changed = new ArtDiskCache(_folder.Path, "painters 2");
-        using (ArtLibrary.LoadOrPaint(_coin, Painter, changed))
-            Assert.True(changed.Flush(Patience));
+        var changed = StoreCoin(new ArtDiskCache(_folder.Path, "painters 2"));
 
-        Assert.Equal([changed.Folder], Directory.GetDirectories(_folder.Path));
+        string[] expected = kept ? [changed.Folder, old.Folder] : [changed.Folder];
+        Assert.Equal(expected.Order(StringComparer.Ordinal), Directory.GetDirectories(_folder.Path).Order(StringComparer.Ordinal));
     }
 
     [Theory]
@@ -109,6 +102,14 @@ public sealed class ArtDiskCacheTests : IDisposable
         var cache = ArtDiskCache.ForThisBuild(name => environment.GetValueOrDefault(name));
         Assert.NotNull(cache);
         Assert.Equal(expectedRoot, Path.GetDirectoryName(cache.Folder));
+    }
+
+    /// <summary>Loads or paints the coin through the cache and waits until its file is written.</summary>
+    private ArtDiskCache StoreCoin(ArtDiskCache cache)
+    {
+        using (ArtLibrary.LoadOrPaint(_coin, Painter, cache))
+            Assert.True(cache.Flush(Patience));
+        return cache;
     }
 
     private static void Damage(string file, string damage)
