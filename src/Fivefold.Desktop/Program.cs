@@ -95,10 +95,19 @@ public static class Program
         logs.OpenFile(LogFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable));
         // One wall clock for the game and every stand-in, so moving it moves them all alike.
         var wallClock = new ShiftableClock(TimeProvider.System);
-        using var services = ServiceSetup.Install(options, GameStorage.DataFolder(options), wallClock);
-        int code = options.Headless
-            ? HeadlessSession.Run(options, store, script, wallClock, Console.Out)
-            : WindowSession.Run(options, store, script, wallClock, Console.Out);
+        string dataFolder = GameStorage.DataFolder(options);
+        // The stand-ins start on the thread pool while the window opens; the world waits for them.
+        using var services = new BackgroundStart<ServiceSetup>(() => ServiceSetup.Install(options, dataFolder, wallClock));
+        int code;
+        if (options.Headless)
+        {
+            services.Wait();
+            code = HeadlessSession.Run(options, store, script, wallClock, Console.Out);
+        }
+        else
+        {
+            code = WindowSession.Run(options, store, script, wallClock, Console.Out, () => services.Wait());
+        }
         return code == 0 && logs.ErrorCount > 0 && (options.BotMoves ?? options.SoakMoves) is not null ? 1 : code;
     }
 }

@@ -19,15 +19,22 @@ namespace Fivefold.Desktop.App;
 /// <summary>Runs the game in the window: the player's mouse, or a script with screenshots.</summary>
 public static class WindowSession
 {
-    public static int Run(LaunchOptions options, IKeyValueStore store, List<ScriptCommand>? script, ShiftableClock wallClock, TextWriter output)
+    private static readonly TimeSpan ArtCacheWritePatience = TimeSpan.FromSeconds(2);
+
+    /// <param name="waitForServices">Returns once the outside services' stand-ins, started meanwhile, are in place.</param>
+    public static int Run(LaunchOptions options, IKeyValueStore store, List<ScriptCommand>? script, ShiftableClock wallClock, TextWriter output, Action waitForServices)
     {
-        // The sounds take a while to synthesise: that runs while the window opens.
+        ArgumentNullException.ThrowIfNull(waitForServices);
+        // The sounds take a while to synthesise, and the text library and faces to load: that runs while the window opens.
         SynthesizedClips.StartEarly();
         using var fonts = new FontLibrary();
         FontCheck.EnsureInstalled(fonts);
+        TextWarmUp.Start(fonts);
         using var window = new WindowHost(WindowOptionsFor(options));
-        using var graphics = new GraphicsResources(fonts);
+        var artCache = ArtDiskCache.ForThisBuild(Environment.GetEnvironmentVariable);
+        using var graphics = new GraphicsResources(fonts, artCache);
         using var audio = new RaylibAudioDevice(DebugLog.Info);
+        waitForServices();
         var world = CreateWorld(store, audio, graphics);
         world.LoadScene(SceneChoice.For(options));
         graphics.Renderer.Surround = SceneChoice.SurroundFor(options, graphics.Resources);
@@ -36,6 +43,8 @@ public static class WindowSession
             DriveByScript(window, new ScriptRunner(world, script, output, canTakeScreenshots: true, wallClock));
         window.Run(loop, graphics.Renderer);
         store.Save();
+        // Art painted late in the run is still being written; the next start wants it.
+        artCache?.Flush(ArtCacheWritePatience);
         return 0;
     }
 
@@ -102,13 +111,14 @@ public sealed class GraphicsResources : IDisposable
     private readonly ShapedTextMeasurer _measurer;
 
     /// <param name="fonts">The faces text is drawn in; the caller keeps and releases them.</param>
-    public GraphicsResources(FontLibrary fonts)
+    /// <param name="artCache">Where painted sprites are kept between runs; none paints every sprite afresh.</param>
+    public GraphicsResources(FontLibrary fonts, ArtDiskCache? artCache = null)
     {
         _rasterizer = new TextRasterizer(fonts);
         _textCache = new TextCache(_rasterizer);
         _measurer = new ShapedTextMeasurer(_rasterizer);
         Textures = new TextureStore();
-        ArtLibrary.PaintWhenShown(Textures, Resources);
+        ArtLibrary.PaintWhenShown(Textures, Resources, artCache);
         SharedResources.Register(Resources);
         Renderer = new RaylibRenderer(Textures, _textCache);
     }

@@ -11,9 +11,11 @@ public static class ArtLibrary
     /// <summary>
     /// Registers every sprite of <see cref="SpriteCatalog.All"/> at its folder + name with a texture
     /// of <paramref name="textures"/> that is painted the first time it is drawn: the start paints
-    /// only what the first frame shows, and a picture never shown is never painted.
+    /// only what the first frame shows, and a picture never shown is never painted. With a
+    /// <paramref name="cache"/>, a picture painted by an earlier run is loaded from it instead,
+    /// and one painted now is stored in it.
     /// </summary>
-    public static void PaintWhenShown(TextureStore textures, ResourceLibrary library)
+    public static void PaintWhenShown(TextureStore textures, ResourceLibrary library, ArtDiskCache? cache = null)
     {
         ArgumentNullException.ThrowIfNull(textures);
         ArgumentNullException.ThrowIfNull(library);
@@ -21,9 +23,21 @@ public static class ArtLibrary
         foreach (var entry in SpriteCatalog.All)
         {
             var sprite = SpriteCatalog.ToSprite(entry);
-            sprite.TextureId = textures.Reserve(() => painter.Paint(entry));
+            sprite.TextureId = textures.Reserve(cache is null ? () => painter.Paint(entry) : () => LoadOrPaint(entry, painter, cache));
             library.Register(SpriteCatalog.PathOf(entry), sprite);
         }
+    }
+
+    /// <summary>The sprite's pixels from the cache, or painted now and stored for the next run.</summary>
+    public static SKBitmap LoadOrPaint(SpriteEntry entry, ArtPainter painter, ArtDiskCache cache)
+    {
+        ArgumentNullException.ThrowIfNull(painter);
+        ArgumentNullException.ThrowIfNull(cache);
+        if (cache.TryLoad(entry) is { } stored)
+            return stored;
+        var painted = painter.Paint(entry);
+        cache.Store(entry, painted);
+        return painted;
     }
 
     /// <summary>

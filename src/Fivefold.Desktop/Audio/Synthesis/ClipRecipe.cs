@@ -8,7 +8,7 @@ internal sealed record ClipRecipe(string Name, double Seconds, float Peak, bool 
     {
         var score = new Score();
         Compose(score);
-        var buffer = new SampleBuffer(Seconds, Loops);
+        using var buffer = new SampleBuffer(Seconds, Loops);
         score.RenderInto(buffer);
         if (Loops)
         {

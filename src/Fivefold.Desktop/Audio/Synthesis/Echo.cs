@@ -13,7 +13,8 @@ internal static class Echo
         int delay = SampleBuffer.IndexOf(delaySeconds);
         if (delay <= 0 || delay >= n)
             return;
-        var line = new float[n];
+        using var echoLine = new SampleBuffer(n, loops: false);
+        var line = echoLine.Samples;
         if (buffer.Loops)
             RunLine(samples, line, delay, feedback);
         // The line holds each sample plus its echoes; what is heard is the sample and the echo arriving now.
@@ -27,7 +28,7 @@ internal static class Echo
     }
 
     // One lap of the line alone, leaving in it what the end of the loop sends into its start.
-    private static void RunLine(float[] samples, float[] line, int delay, float feedback)
+    private static void RunLine(ReadOnlySpan<float> samples, Span<float> line, int delay, float feedback)
     {
         int n = samples.Length;
         for (int i = 0; i < n; i++)

@@ -1,30 +1,52 @@
+using System.Runtime.InteropServices;
+
 namespace Fivefold.Desktop.Audio.Synthesis;
 
 /// <summary>
 /// Mono samples being composed, at <see cref="Rate"/> samples a second. A looping buffer
 /// wraps whatever sounds past its end back onto its start, so the loop has no seam.
+/// The samples live outside the managed heap: a clip's buffers are megabytes each and live only
+/// while it is mixed, and freed native memory goes back to the system at once, where the
+/// collector would keep the space of dead large arrays resident. Dispose it once mixed.
 /// </summary>
-internal sealed class SampleBuffer(int length, bool loops)
+internal sealed unsafe class SampleBuffer : IDisposable
 {
     public const int Rate = 44100;
+
+    private float* _samples;
+
+    public SampleBuffer(int length, bool loops)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(length);
+        _samples = (float*)NativeMemory.AllocZeroed((nuint)Math.Max(1, length), sizeof(float));
+        Length = length;
+        Loops = loops;
+    }
 
     public SampleBuffer(double seconds, bool loops)
         : this(IndexOf(seconds), loops)
     {
     }
 
-    public float[] Samples { get; } = new float[length];
+    public Span<float> Samples
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(_samples is null, this);
+            return new Span<float>(_samples, Length);
+        }
+    }
 
-    public bool Loops { get; } = loops;
+    public bool Loops { get; }
 
-    public int Length => Samples.Length;
+    public int Length { get; }
 
     public static int IndexOf(double seconds) => (int)Math.Round(seconds * Rate);
 
     /// <summary>Adds <paramref name="sound"/> from <paramref name="startSeconds"/> on; past the end it wraps when looping and is dropped otherwise.</summary>
     public void Mix(double startSeconds, ReadOnlySpan<float> sound)
     {
-        var samples = Samples.AsSpan();
+        var samples = Samples;
         int at = IndexOf(startSeconds);
         if (Loops)
             at %= samples.Length;
@@ -41,4 +63,10 @@ internal sealed class SampleBuffer(int length, bool loops)
 
     /// <summary>Adds another buffer of the same length, sample by sample.</summary>
     public void Add(SampleBuffer other) => Mix(0, other.Samples);
+
+    public void Dispose()
+    {
+        NativeMemory.Free(_samples);
+        _samples = null;
+    }
 }

@@ -41,7 +41,10 @@ internal sealed class Score
             parts[share] = part;
         });
         for (int share = 1; share < shares; share++)
+        {
             buffer.Add(parts[share]);
+            parts[share].Dispose();
+        }
     }
 
     private void Place(ISound sound, double start)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Fivefold.Engine.Audio;
 using Fivefold.Engine.Diagnostics;
 using Fivefold.Engine.Resources;
@@ -43,6 +44,13 @@ public static class SynthesizedClips
             rendered[i] = new Rendered(recipe.Name, wav, seconds);
         });
         DebugLog.Info(string.Create(CultureInfo.InvariantCulture, $"audio: {rendered.Length} clips synthesised in {clock.Elapsed.TotalMilliseconds:F0} ms"));
+        // The mix buffers are native, but the voices' note scratch still leaves large arrays
+        // behind, which only a full collection gives back, and only if it also compacts the
+        // large-object heap: otherwise the freed space stays resident between the clips for as
+        // long as the game runs. This runs on the thread pool at start-up, when the heap is
+        // small and the collection takes a few ms.
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect();
         return rendered;
     }
 
