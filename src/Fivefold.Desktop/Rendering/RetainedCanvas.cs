@@ -31,16 +31,24 @@ public sealed class RetainedCanvas : IDisposable
     private readonly ChangedArea _changes = new();
     private readonly TileMask _changedTiles = new();
     private readonly Func<DrawCommand, PixelRect> _boundsOf;
+    private readonly bool _inWindow;
     private RenderTexture2D _picture;
     private RenderTexture2D _keptStart;
     private long[] _keptSequence = [];
     private int _keptCount;
     private int _longerFor;
 
-    public RetainedCanvas(RaylibRenderer renderer)
+    /// <param name="renderer">What draws the frames.</param>
+    /// <param name="inWindow">
+    /// Keep the picture in the window's own back buffer, which then must keep its pixels from
+    /// frame to frame (it is shown by copying parts of it, never swapped): no copy of the whole
+    /// picture is then needed each frame.
+    /// </param>
+    public RetainedCanvas(RaylibRenderer renderer, bool inWindow)
     {
         ArgumentNullException.ThrowIfNull(renderer);
         _renderer = renderer;
+        _inWindow = inWindow;
         _boundsOf = renderer.BoundsOf;
     }
 
@@ -50,7 +58,7 @@ public sealed class RetainedCanvas : IDisposable
     /// <summary>
     /// Repaints into the kept picture what <paramref name="frame"/> changed, or all of it when
     /// <paramref name="whole"/> (the window, its viewport or the bars changed), the bars in
-    /// <paramref name="barColor"/>. Call it before the window's drawing begins.
+    /// <paramref name="barColor"/>. Call it between the window's begin and end of drawing.
     /// </summary>
     public void Paint(DrawList frame, bool whole, Color barColor)
     {
@@ -64,11 +72,13 @@ public sealed class RetainedCanvas : IDisposable
             _keptCount = 0;
         UpdateKeptStart(frame, barColor);
         whole |= _changedTiles.Share > WholeShare;
-        if (!whole && _changedTiles.Count == 0)
+        PaintedWhole = whole;
+        var parts = PaintedParts;
+        if (!whole && parts.IsEmpty)
             return;
 
-        var all = new PixelRect(0, 0, viewport.Width, viewport.Height);
-        Raylib.BeginTextureMode(_picture);
+        if (!_inWindow)
+            Raylib.BeginTextureMode(_picture);
         if (whole && _keptCount == 0)
         {
             Raylib.ClearBackground(barColor);
@@ -76,23 +86,32 @@ public sealed class RetainedCanvas : IDisposable
         }
         else if (whole)
         {
-            CopyKeptStart(null, viewport);
-            _renderer.Render(frame, all, start: _keptCount);
+            CopyOpaque(_keptStart);
+            _renderer.Render(frame, new PixelRect(0, 0, viewport.Width, viewport.Height), start: _keptCount);
         }
         else
         {
-            foreach (var part in _changedTiles.Rectangles())
-            {
-                if (_keptCount > 0)
-                    CopyKeptStart(part, viewport);
-                _renderer.Render(frame, part, start: _keptCount);
-            }
+            // One pass over all the changed parts: each command is drawn once, wherever it falls.
+            RepaintMask.Begin(parts, viewport.X, viewport.Y, _keptCount > 0 ? _keptStart.Texture : null);
+            _renderer.Render(frame, Enclosing(parts), start: _keptCount);
+            RepaintMask.End();
         }
-        Raylib.EndTextureMode();
+        if (!_inWindow)
+            Raylib.EndTextureMode();
     }
 
+    /// <summary>Whether the last <see cref="Paint"/> repainted the whole window.</summary>
+    public bool PaintedWhole { get; private set; }
+
+    /// <summary>What the last <see cref="Paint"/> repainted when not the whole window, in viewport pixels; empty for nothing.</summary>
+    internal ReadOnlySpan<PixelRect> PaintedParts => PaintedWhole ? default : _changedTiles.Rectangles();
+
     /// <summary>Copies the kept picture to the window; call it between the window's begin and end of drawing.</summary>
-    public void Show() => CopyOpaque(_picture);
+    public void Show()
+    {
+        if (!_inWindow)
+            CopyOpaque(_picture);
+    }
 
     public void Dispose() => Release();
 
@@ -139,13 +158,18 @@ public sealed class RetainedCanvas : IDisposable
         return last;
     }
 
-    private void CopyKeptStart(PixelRect? part, in Window.Viewport viewport)
+    private static PixelRect Enclosing(ReadOnlySpan<PixelRect> parts)
     {
-        if (part is { } area)
-            Raylib.BeginScissorMode(viewport.X + area.X, viewport.Y + area.Y, area.Width, area.Height);
-        CopyOpaque(_keptStart);
-        if (part is not null)
-            Raylib.EndScissorMode();
+        var first = parts[0];
+        int left = first.X, top = first.Y, right = first.Right, bottom = first.Bottom;
+        foreach (var part in parts[1..])
+        {
+            left = Math.Min(left, part.X);
+            top = Math.Min(top, part.Y);
+            right = Math.Max(right, part.Right);
+            bottom = Math.Max(bottom, part.Bottom);
+        }
+        return PixelRect.FromEdges(left, top, right, bottom);
     }
 
     private static void CopyOpaque(in RenderTexture2D source)
@@ -159,20 +183,26 @@ public sealed class RetainedCanvas : IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    /// <summary>Makes both textures the window's size; true when they were made anew (their pictures are gone).</summary>
+    /// <summary>Makes the textures the window's size; true when they were made anew (the picture is gone).</summary>
     private bool EnsureTextures()
     {
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
-        if (_picture.Id != 0 && _picture.Texture.Width == width && _picture.Texture.Height == height)
+        if (_keptStart.Id != 0 && _keptStart.Texture.Width == width && _keptStart.Texture.Height == height)
             return false;
         Release();
-        _picture = Raylib.LoadRenderTexture(width, height);
-        _keptStart = Raylib.LoadRenderTexture(width, height);
-        // Both are copied pixel for pixel: no filtering may blur them.
-        Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Point);
-        Raylib.SetTextureFilter(_keptStart.Texture, TextureFilter.Point);
+        _keptStart = PixelExactTexture(width, height);
+        if (!_inWindow)
+            _picture = PixelExactTexture(width, height);
         return true;
+    }
+
+    /// <summary>A render texture copied pixel for pixel: no filtering may blur it.</summary>
+    private static RenderTexture2D PixelExactTexture(int width, int height)
+    {
+        var texture = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(texture.Texture, TextureFilter.Point);
+        return texture;
     }
 
     private void Release()
