@@ -6,13 +6,14 @@ using Rectangle = Raylib_cs.Rectangle;
 namespace Fivefold.Desktop.Rendering;
 
 /// <summary>
-/// The window's picture, kept in a texture from frame to frame: a drawn frame repaints only the
-/// part of it that changed (what moved, where it was and where it is now) and then shows the
-/// whole picture in one opaque copy. The commands at the start of the list that stay the same
-/// frame after frame (the backdrop, the board's frame, the still cubes and the panels under a
-/// popup) are kept drawn in a second texture, so a repaint copies them instead of drawing them
-/// again and draws only the commands after them. On a software renderer that saves most of a
-/// frame's cost whenever a few things move over a still picture.
+/// The window's picture, kept from frame to frame (in the window's back buffer, or in a texture
+/// shown by one opaque copy): a drawn frame repaints only the part of it that changed (what
+/// moved, where it was and where it is now), each changed part with only the commands over it.
+/// The commands at the start of the list that stay the same frame after frame (the backdrop, the
+/// board's frame, the still cubes and the panels under a popup) are kept drawn in a second
+/// texture, so a repaint copies them instead of drawing them again and draws only the commands
+/// after them. On a software renderer that saves most of a frame's cost whenever a few things
+/// move over a still picture.
 /// </summary>
 public sealed class RetainedCanvas : IDisposable
 {
@@ -91,10 +92,15 @@ public sealed class RetainedCanvas : IDisposable
         }
         else
         {
-            // One pass over all the changed parts: each command is drawn once, wherever it falls.
-            RepaintMask.Begin(parts, viewport.X, viewport.Y, _keptCount > 0 ? _keptStart.Texture : null);
-            _renderer.Render(frame, Enclosing(parts), start: _keptCount);
-            RepaintMask.End();
+            // Each part draws only the commands over it: scattered changes (a coin fly) cost
+            // the few commands in each part, not the whole list again and again.
+            var bounds = _changes.Bounds;
+            foreach (var part in parts)
+            {
+                if (_keptCount > 0)
+                    CopyKeptStart(part, viewport);
+                _renderer.Render(frame, part, start: _keptCount, bounds: bounds);
+            }
         }
         if (!_inWindow)
             Raylib.EndTextureMode();
@@ -158,18 +164,11 @@ public sealed class RetainedCanvas : IDisposable
         return last;
     }
 
-    private static PixelRect Enclosing(ReadOnlySpan<PixelRect> parts)
+    private void CopyKeptStart(in PixelRect part, in Window.Viewport viewport)
     {
-        var first = parts[0];
-        int left = first.X, top = first.Y, right = first.Right, bottom = first.Bottom;
-        foreach (var part in parts[1..])
-        {
-            left = Math.Min(left, part.X);
-            top = Math.Min(top, part.Y);
-            right = Math.Max(right, part.Right);
-            bottom = Math.Max(bottom, part.Bottom);
-        }
-        return PixelRect.FromEdges(left, top, right, bottom);
+        Raylib.BeginScissorMode(viewport.X + part.X, viewport.Y + part.Y, part.Width, part.Height);
+        CopyOpaque(_keptStart);
+        Raylib.EndScissorMode();
     }
 
     private static void CopyOpaque(in RenderTexture2D source)
