@@ -19,12 +19,16 @@ internal sealed class ChangedArea
     private int _previousCount = -1;
     private long[] _current = [];
     private PixelRect[] _currentBounds = [];
+    private PixelRect[] _orderedBounds = [];
     private long[] _sequence = [];
     private long[] _lastSequence = [];
     private int _lastLength = -1;
 
     /// <summary>This frame's fingerprints in drawing order, as of the last <see cref="Between"/>.</summary>
     public ReadOnlySpan<long> Sequence => _sequence.AsSpan(0, Math.Max(_lastLength, 0));
+
+    /// <summary>The viewport pixels each of this frame's commands covers, in drawing order, as of the last <see cref="Between"/>.</summary>
+    public ReadOnlySpan<PixelRect> Bounds => _orderedBounds.AsSpan(0, Math.Max(_lastLength, 0));
 
     /// <summary>How many commands at the start of this frame are the same, in the same order, as the last frame's.</summary>
     public int SameStart { get; private set; }
@@ -54,6 +58,7 @@ internal sealed class ChangedArea
         }
         (_lastSequence, _sequence) = (_sequence, _lastSequence);
         _current.AsSpan(0, commands.Length).CopyTo(_sequence);
+        _currentBounds.AsSpan(0, commands.Length).CopyTo(_orderedBounds);
         SameStart = _lastLength < 0 ? 0 : _sequence.AsSpan(0, commands.Length).CommonPrefixLength(_lastSequence.AsSpan(0, _lastLength));
         _lastLength = commands.Length;
         Array.Sort(_current, _currentBounds, 0, commands.Length);
@@ -134,6 +139,7 @@ internal sealed class ChangedArea
         Array.Resize(ref _previous, size);
         Array.Resize(ref _previousBounds, size);
         Array.Resize(ref _sequence, size);
+        Array.Resize(ref _orderedBounds, size);
         Array.Resize(ref _lastSequence, size);
     }
 }

@@ -56,9 +56,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <remarks>
     /// From <paramref name="start"/> on, only the commands from there are drawn, over what is
     /// already in the window, without the background; <paramref name="end"/> (exclusive, −1 for all)
-    /// stops early. Either must fall where no clip is open.
+    /// stops early. Either must fall where no clip is open. Given each command's
+    /// <paramref name="bounds"/> (<see cref="BoundsOf"/>, in list order), a command wholly outside
+    /// the clip is not sent to the driver at all: a small part of the window then costs only the
+    /// few commands over it.
     /// </remarks>
-    internal void Render(DrawList frame, PixelRect? limit, int start = 0, int end = -1)
+    internal void Render(DrawList frame, PixelRect? limit, int start = 0, int end = -1, ReadOnlySpan<PixelRect> bounds = default)
     {
         ArgumentNullException.ThrowIfNull(frame);
         var viewport = Viewport;
@@ -82,12 +85,22 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Raylib.DrawRectangle(0, 0, viewport.Width, viewport.Height, PremultipliedColor.From(frame.Background));
 
         for (int i = start; i < end; i++)
+        {
+            if (i < bounds.Length && IsPicture(commands[i].Kind) && !Touches(bounds[i], _clips.Current))
+                continue;
             Draw(in commands[i]);
+        }
 
         Raylib.EndScissorMode();
         Raylib.EndBlendMode();
         Rlgl.PopMatrix();
     }
+
+    private static bool IsPicture(DrawKind kind) => kind is DrawKind.Sprite or DrawKind.Rectangle or DrawKind.Text;
+
+    /// <summary>Whether the bounds reach into the clip, with a pixel to spare for antialiased edges.</summary>
+    private static bool Touches(in PixelRect bounds, in PixelRect clip) =>
+        bounds.X - 1 < clip.Right && bounds.Right + 1 > clip.X && bounds.Y - 1 < clip.Bottom && bounds.Bottom + 1 > clip.Y;
 
     /// <summary>The viewport pixels a command covers (for text, its rasterised bitmap); empty for one that draws nothing there.</summary>
     internal PixelRect BoundsOf(DrawCommand command) => command.Kind switch

@@ -6,13 +6,14 @@ using Rectangle = Raylib_cs.Rectangle;
 namespace Fivefold.Desktop.Rendering;
 
 /// <summary>
-/// The window's picture, kept in a texture from frame to frame: a drawn frame repaints only the
-/// part of it that changed (what moved, where it was and where it is now) and then shows the
-/// whole picture in one opaque copy. The commands at the start of the list that stay the same
-/// frame after frame (the backdrop, the board's frame, the still cubes and the panels under a
-/// popup) are kept drawn in a second texture, so a repaint copies them instead of drawing them
-/// again and draws only the commands after them. On a software renderer that saves most of a
-/// frame's cost whenever a few things move over a still picture.
+/// The window's picture, kept from frame to frame (in the window's back buffer, or in a texture
+/// shown by one opaque copy): a drawn frame repaints only the part of it that changed (what
+/// moved, where it was and where it is now), each changed part with only the commands over it.
+/// The commands at the start of the list that stay the same frame after frame (the backdrop, the
+/// board's frame, the still cubes and the panels under a popup) are kept drawn in a second
+/// texture, so a repaint copies them instead of drawing them again and draws only the commands
+/// after them. On a software renderer that saves most of a frame's cost whenever a few things
+/// move over a still picture.
 /// </summary>
 public sealed class RetainedCanvas : IDisposable
 {
@@ -31,16 +32,24 @@ public sealed class RetainedCanvas : IDisposable
     private readonly ChangedArea _changes = new();
     private readonly TileMask _changedTiles = new();
     private readonly Func<DrawCommand, PixelRect> _boundsOf;
+    private readonly bool _inWindow;
     private RenderTexture2D _picture;
     private RenderTexture2D _keptStart;
     private long[] _keptSequence = [];
     private int _keptCount;
     private int _longerFor;
 
-    public RetainedCanvas(RaylibRenderer renderer)
+    /// <param name="renderer">What draws the frames.</param>
+    /// <param name="inWindow">
+    /// Keep the picture in the window's own back buffer, which then must keep its pixels from
+    /// frame to frame (it is shown by copying parts of it, never swapped): no copy of the whole
+    /// picture is then needed each frame.
+    /// </param>
+    public RetainedCanvas(RaylibRenderer renderer, bool inWindow)
     {
         ArgumentNullException.ThrowIfNull(renderer);
         _renderer = renderer;
+        _inWindow = inWindow;
         _boundsOf = renderer.BoundsOf;
     }
 
@@ -50,7 +59,7 @@ public sealed class RetainedCanvas : IDisposable
     /// <summary>
     /// Repaints into the kept picture what <paramref name="frame"/> changed, or all of it when
     /// <paramref name="whole"/> (the window, its viewport or the bars changed), the bars in
-    /// <paramref name="barColor"/>. Call it before the window's drawing begins.
+    /// <paramref name="barColor"/>. Call it between the window's begin and end of drawing.
     /// </summary>
     public void Paint(DrawList frame, bool whole, Color barColor)
     {
@@ -64,11 +73,13 @@ public sealed class RetainedCanvas : IDisposable
             _keptCount = 0;
         UpdateKeptStart(frame, barColor);
         whole |= _changedTiles.Share > WholeShare;
-        if (!whole && _changedTiles.Count == 0)
+        PaintedWhole = whole;
+        var parts = PaintedParts;
+        if (!whole && parts.IsEmpty)
             return;
 
-        var all = new PixelRect(0, 0, viewport.Width, viewport.Height);
-        Raylib.BeginTextureMode(_picture);
+        if (!_inWindow)
+            Raylib.BeginTextureMode(_picture);
         if (whole && _keptCount == 0)
         {
             Raylib.ClearBackground(barColor);
@@ -76,23 +87,37 @@ public sealed class RetainedCanvas : IDisposable
         }
         else if (whole)
         {
-            CopyKeptStart(null, viewport);
-            _renderer.Render(frame, all, start: _keptCount);
+            CopyOpaque(_keptStart);
+            _renderer.Render(frame, new PixelRect(0, 0, viewport.Width, viewport.Height), start: _keptCount);
         }
         else
         {
-            foreach (var part in _changedTiles.Rectangles())
+            // Each part draws only the commands over it: scattered changes (a coin fly) cost
+            // the few commands in each part, not the whole list again and again.
+            var bounds = _changes.Bounds;
+            foreach (var part in parts)
             {
                 if (_keptCount > 0)
                     CopyKeptStart(part, viewport);
-                _renderer.Render(frame, part, start: _keptCount);
+                _renderer.Render(frame, part, start: _keptCount, bounds: bounds);
             }
         }
-        Raylib.EndTextureMode();
+        if (!_inWindow)
+            Raylib.EndTextureMode();
     }
 
+    /// <summary>Whether the last <see cref="Paint"/> repainted the whole window.</summary>
+    public bool PaintedWhole { get; private set; }
+
+    /// <summary>What the last <see cref="Paint"/> repainted when not the whole window, in viewport pixels; empty for nothing.</summary>
+    internal ReadOnlySpan<PixelRect> PaintedParts => PaintedWhole ? default : _changedTiles.Rectangles();
+
     /// <summary>Copies the kept picture to the window; call it between the window's begin and end of drawing.</summary>
-    public void Show() => CopyOpaque(_picture);
+    public void Show()
+    {
+        if (!_inWindow)
+            CopyOpaque(_picture);
+    }
 
     public void Dispose() => Release();
 
@@ -139,13 +164,11 @@ public sealed class RetainedCanvas : IDisposable
         return last;
     }
 
-    private void CopyKeptStart(PixelRect? part, in Window.Viewport viewport)
+    private void CopyKeptStart(in PixelRect part, in Window.Viewport viewport)
     {
-        if (part is { } area)
-            Raylib.BeginScissorMode(viewport.X + area.X, viewport.Y + area.Y, area.Width, area.Height);
+        Raylib.BeginScissorMode(viewport.X + part.X, viewport.Y + part.Y, part.Width, part.Height);
         CopyOpaque(_keptStart);
-        if (part is not null)
-            Raylib.EndScissorMode();
+        Raylib.EndScissorMode();
     }
 
     private static void CopyOpaque(in RenderTexture2D source)
@@ -159,20 +182,26 @@ public sealed class RetainedCanvas : IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    /// <summary>Makes both textures the window's size; true when they were made anew (their pictures are gone).</summary>
+    /// <summary>Makes the textures the window's size; true when they were made anew (the picture is gone).</summary>
     private bool EnsureTextures()
     {
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
-        if (_picture.Id != 0 && _picture.Texture.Width == width && _picture.Texture.Height == height)
+        if (_keptStart.Id != 0 && _keptStart.Texture.Width == width && _keptStart.Texture.Height == height)
             return false;
         Release();
-        _picture = Raylib.LoadRenderTexture(width, height);
-        _keptStart = Raylib.LoadRenderTexture(width, height);
-        // Both are copied pixel for pixel: no filtering may blur them.
-        Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Point);
-        Raylib.SetTextureFilter(_keptStart.Texture, TextureFilter.Point);
+        _keptStart = PixelExactTexture(width, height);
+        if (!_inWindow)
+            _picture = PixelExactTexture(width, height);
         return true;
+    }
+
+    /// <summary>A render texture copied pixel for pixel: no filtering may blur it.</summary>
+    private static RenderTexture2D PixelExactTexture(int width, int height)
+    {
+        var texture = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(texture.Texture, TextureFilter.Point);
+        return texture;
     }
 
     private void Release()

@@ -22,6 +22,7 @@ public sealed class WindowHost : IDisposable
     private readonly KeyStrokes _keys = new();
     private readonly DrawnFrame _shown = new();
     private RetainedCanvas? _canvas;
+    private readonly PartialPresenter? _presenter;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly double _targetFrameSeconds;
     private readonly double _longestUndrawnSeconds;
@@ -29,6 +30,7 @@ public sealed class WindowHost : IDisposable
     private double _lastDrawn = double.NegativeInfinity;
     private (Viewport Viewport, int Width, int Height, Sprite? Surround) _shownWindow;
     private bool _redrawRequested = true;
+    private bool _repaintAfterSwap;
     private bool _closeRequested;
     private bool _disposed;
 
@@ -67,6 +69,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetTargetFPS(0);
         _targetFrameSeconds = options.TargetFramesPerSecond > 0 ? 1.0 / options.TargetFramesPerSecond : 0.0;
         _longestUndrawnSeconds = options.LongestUndrawn.TotalSeconds;
+        _presenter = PartialPresenter.ForCurrentWindow();
     }
 
     /// <summary>When set and answering a value, that frame uses it instead of the mouse and the measured frame time.</summary>
@@ -157,19 +160,40 @@ public sealed class WindowHost : IDisposable
         if (_canvas is null || !_canvas.Uses(renderer))
         {
             _canvas?.Dispose();
-            _canvas = new RetainedCanvas(renderer);
+            _canvas = new RetainedCanvas(renderer, inWindow: _presenter is not null);
         }
-        bool whole = _redrawRequested || _shownWindow != (viewport, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.Surround);
-        _canvas.Paint(frame, whole, BarColor);
+        var window = (viewport, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.Surround);
+        // A window whose buffers are not yet its new size is swapped: only a swap makes the
+        // driver take the new size, and the frame after it is painted whole again.
+        bool swap = _presenter is null || window != _shownWindow || Raylib.GetRenderWidth() != window.Item2 || Raylib.GetRenderHeight() != window.Item3;
         Raylib.BeginDrawing();
+        _canvas.Paint(frame, _redrawRequested || window != _shownWindow || _repaintAfterSwap, BarColor);
         _canvas.Show();
         AfterDraw?.Invoke();
-        Raylib.EndDrawing();
+        if (swap)
+            Raylib.EndDrawing();
+        else
+            Present(_canvas, _presenter!, viewport);
+        _repaintAfterSwap = swap && _presenter is not null;
         _shown.Keep(frame);
-        _shownWindow = (viewport, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.Surround);
+        _shownWindow = window;
         _redrawRequested = false;
         _lastDrawn = _frameStart;
         DrawnFrames++;
+    }
+
+    /// <summary>
+    /// Shows what the back buffer, which keeps the picture, repainted; a frame drawn with nothing
+    /// new (the redraw of every second, a host that looks at each frame) shows all of it.
+    /// </summary>
+    private static void Present(RetainedCanvas canvas, PartialPresenter presenter, in Viewport viewport)
+    {
+        var parts = canvas.PaintedParts;
+        if (canvas.PaintedWhole || parts.IsEmpty)
+            presenter.ShowAll(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        else
+            presenter.Show(parts, viewport.X, viewport.Y, Raylib.GetScreenHeight());
+        Raylib.PollInputEvents();
     }
 
     /// <summary>Waits out the rest of the frame's share of a second at the target rate.</summary>

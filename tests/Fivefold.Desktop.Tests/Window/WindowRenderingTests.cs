@@ -201,6 +201,41 @@ public sealed class WindowRenderingTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
+    [DisplayFact]
+    public void Changes_far_apart_repainted_part_by_part_look_like_the_frame_drawn_whole()
+    {
+        string parts = Path.Combine(_folder, "parts.png");
+        string whole = Path.Combine(_folder, "whole.png");
+        using var scene = new TestScene(360, 667);
+        BuildReferenceScene(scene);
+        // Two pictures in opposite corners, one over the sliced panel and one crossing the text:
+        // each frame repaints separate parts of the window, each with the commands over it.
+        var first = scene.AddImage("First", new Vector2(-300f, -560f), new Vector2(60f, 60f), Rgb(200, 60, 200));
+        var second = scene.AddImage("Second", new Vector2(250f, -300f), new Vector2(60f, 60f), Rgb(60, 200, 200).WithAlpha(0.6f));
+        scene.Run(frames: 30, afterFrame: frame =>
+        {
+            if (frame < 29)
+            {
+                first.Transform.LocalPosition += new Vector3(3f, 4f, 0f);
+                second.Transform.LocalPosition -= new Vector3(5f, 0f, 0f);
+            }
+            else if (frame == 29)
+            {
+                // The last frame shows just what this one did, drawn whole.
+                Screenshot.Save(parts);
+                scene.Host.RequestRedraw();
+            }
+            else
+            {
+                Screenshot.Save(whole);
+            }
+        });
+
+        using var partShot = SKBitmap.Decode(parts);
+        using var wholeShot = SKBitmap.Decode(whole);
+        Assert.Equal(0.0, Pixels.FractionDiffering(partShot, wholeShot, 0));
+    }
+
     /// <summary>One of each command kind, laid out so that none overlaps another.</summary>
     private static void BuildReferenceScene(TestScene scene)
     {
