@@ -11,6 +11,7 @@ namespace Fivefold.Engine.Timing;
 public sealed class CoroutineRunner(GameClock clock)
 {
     private readonly List<Coroutine> _running = [];
+    private readonly Stack<Coroutine> _spareDelayedCalls = new();
 
     public int RunningCount => _running.Count;
 
@@ -26,6 +27,23 @@ public sealed class CoroutineRunner(GameClock clock)
         _running.Add(coroutine);
         Step(coroutine);
         return coroutine;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> once <paramref name="seconds"/> of game time have passed, as a
+    /// sequence of <paramref name="owner"/> that waits and then calls it would, stopping with the
+    /// owner the same way; the runner reuses its coroutine, so this allocates nothing.
+    /// </summary>
+    public void StartDelayed(Behaviour owner, float seconds, BoundAction action)
+    {
+        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+        {
+            DebugLog.Warning($"Sequence not started: '{owner.Name}' is inactive.");
+            return;
+        }
+        var coroutine = Coroutine.DelayedCall(_spareDelayedCalls.Count > 0 ? _spareDelayedCalls.Pop() : null, owner, action);
+        coroutine.Wait = new WaitState { Kind = WaitKind.GameTime, Until = clock.Time + seconds, AfterFrame = clock.FrameCount };
+        _running.Add(coroutine);
     }
 
     public void Stop(Coroutine? coroutine) => coroutine?.Finish();
@@ -46,10 +64,44 @@ public sealed class CoroutineRunner(GameClock clock)
         for (int i = 0; i < count; i++)
         {
             var c = _running[i];
-            if (!c.IsFinished && IsReady(c))
+            if (c.IsFinished || !IsReady(c))
+                continue;
+            if (c.IsDelayedCall)
+                RunDelayed(c);
+            else
                 Step(c);
         }
-        _running.RemoveAll(static c => c.IsFinished);
+        DropFinished();
+    }
+
+    private static void RunDelayed(Coroutine c)
+    {
+        try
+        {
+            c.DelayedAction.Invoke();
+        }
+        catch (Exception e)
+        {
+            DebugLog.Error($"Sequence of '{c.Owner.Name}' failed: {e}");
+        }
+        c.Finish();
+    }
+
+    private void DropFinished()
+    {
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var c = _running[i];
+            if (!c.IsFinished)
+                _running[kept++] = c;
+            else if (c.IsDelayedCall)
+            {
+                c.Clear();
+                _spareDelayedCalls.Push(c);
+            }
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     private bool IsReady(Coroutine c)

@@ -130,7 +130,7 @@ public sealed partial class GameControl
             float delay = MathF.Ceiling(Vector2.Distance(cell, origin)) * RingStepSeconds;
             var step = _tileLights.Count > 0 ? _tileLights.Pop() : new TileLight(this);
             step.Set(generation, tiles, tileIndex, exits, colour);
-            World.Scheduler.Delay(delay, TileLight.RunAction, step);
+            WaitToDoSomething.Instance.WaitForTimeToDo(delay, TileLight.RunAction, step);
         }
     }
 

@@ -34,6 +34,9 @@ public sealed class GameView : Behaviour
 
     private bool _firstBoardBuilt;
 
+    /// <summary>Face changes that have ended, reused by the next ones.</summary>
+    private readonly Stack<FaceSwap> _faceSwaps = new();
+
     protected override void Awake()
     {
         instance = this;
@@ -116,7 +119,7 @@ public sealed class GameView : Behaviour
         var textures = TextureConfig.instance;
         AddSpriteChild(cube, "circle", textures?.ItemBgDic.GetValueOrDefault("circle_0"), new Vector3(0.8f, 0.8f, 0.8f), new Vector3(0f, -0.2f, 0f), 2, SortingLayerGame);
         AddLabel(cube);
-        AddSpriteChild(cube, "Sprite", GetCubeSprite(info.CUBE_TYPE.ToString(CultureInfo.InvariantCulture)), GameConfig.Sprite_Sacles, Vector3.Zero, 3, SortingLayerGame);
+        AddSpriteChild(cube, "Sprite", GetCubeSprite(info.CUBE_TYPE), GameConfig.Sprite_Sacles, Vector3.Zero, 3, SortingLayerGame);
         AddSpriteChild(cube, "PathWay", null, GameConfig.PathWay_Sacles, Vector3.Zero, 5, "Default");
         AddSpriteChild(cube, "PathWay_0", null, GameConfig.PathWay_Sacles, Vector3.Zero, 4, "Default");
         MainGameGoList[info.CUBE_COL].Add(cube);
@@ -161,7 +164,7 @@ public sealed class GameView : Behaviour
             ShowEmpty(cube);
             return;
         }
-        var wanted = GetCubeSprite(info.CUBE_TYPE.ToString(CultureInfo.InvariantCulture));
+        var wanted = GetCubeSprite(info.CUBE_TYPE);
         var spriteChild = cube.Find("Sprite")!.GameObject;
         var renderer = spriteChild.GetComponent<SpriteRenderer>();
         if (renderer is null)
@@ -171,12 +174,9 @@ public sealed class GameView : Behaviour
         }
         else if (renderer.Sprite is not null && renderer.Sprite != wanted)
         {
-            var shown = renderer;
-            cube.TweenScale(new Vector3(0.3f, 0.3f, 1f), 0.15f).OnComplete(() =>
-            {
-                shown.Sprite = wanted;
-                cube.TweenScale(GameConfig.Coin_Sacles, 0.15f);
-            });
+            var swap = _faceSwaps.Count > 0 ? _faceSwaps.Pop() : new FaceSwap(_faceSwaps);
+            swap.Set(cube, renderer, wanted);
+            cube.TweenScale(new Vector3(0.3f, 0.3f, 1f), 0.15f).OnComplete(FaceSwap.Shrunk, swap).OnKill(FaceSwap.Ended, swap);
         }
         else
         {
@@ -217,7 +217,17 @@ public sealed class GameView : Behaviour
     }
 
     /// <summary>The level sprite of a value in the current skin; none for power cards and values without art.</summary>
-    public Sprite? GetCubeSprite(string name)
+    public Sprite? GetCubeSprite(string name) => GetCubeSprite(name.AsSpan());
+
+    /// <summary>The level sprite of a cube value, found without building its name.</summary>
+    public Sprite? GetCubeSprite(int value)
+    {
+        Span<char> name = stackalloc char[11];
+        value.TryFormat(name, out int length, default, CultureInfo.InvariantCulture);
+        return GetCubeSprite(name[..length]);
+    }
+
+    private Sprite? GetCubeSprite(ReadOnlySpan<char> name)
     {
         if (name is "88" or "99")
             return null;
@@ -232,10 +242,10 @@ public sealed class GameView : Behaviour
         };
         if (list is null)
             return null;
-        string wanted = PreStr + name;
         foreach (var sprite in list)
         {
-            if (sprite.Name == wanted)
+            var spriteName = sprite.Name.AsSpan();
+            if (spriteName.Length == PreStr.Length + name.Length && spriteName.StartsWith(PreStr, StringComparison.Ordinal) && spriteName[PreStr.Length..].SequenceEqual(name))
                 return sprite;
         }
         return null;
@@ -304,6 +314,38 @@ public sealed class GameView : Behaviour
         go.Transform.SetParent(null, false);
         if (!MoneyGoList.Contains(go))
             MoneyGoList.Add(go);
+    }
+
+    /// <summary>A cube's face changing at the bottom of a shrink, handed to the tween instead of a closure and reused.</summary>
+    private sealed class FaceSwap(Stack<FaceSwap> spares)
+    {
+        public static readonly Action<FaceSwap> Shrunk = static swap => swap.OnShrunk();
+        public static readonly Action<FaceSwap> Ended = static swap => swap.OnEnded();
+
+        private Transform _cube = null!;
+        private SpriteRenderer _shown = null!;
+        private Sprite? _wanted;
+
+        public void Set(Transform cube, SpriteRenderer shown, Sprite? wanted)
+        {
+            _cube = cube;
+            _shown = shown;
+            _wanted = wanted;
+        }
+
+        private void OnShrunk()
+        {
+            _shown.Sprite = _wanted;
+            _cube.TweenScale(GameConfig.Coin_Sacles, 0.15f);
+        }
+
+        private void OnEnded()
+        {
+            _cube = null!;
+            _shown = null!;
+            _wanted = null;
+            spares.Push(this);
+        }
     }
 
     internal static void ResetStatics()
