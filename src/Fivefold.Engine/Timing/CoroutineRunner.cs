@@ -30,11 +30,11 @@ public sealed class CoroutineRunner(GameClock clock)
     }
 
     /// <summary>
-    /// Runs <paramref name="action"/> once <paramref name="seconds"/> of game time have passed, as a
-    /// sequence of <paramref name="owner"/> that waits and then calls it would, stopping with the
-    /// owner the same way; the runner reuses its coroutine, so this allocates nothing.
+    /// Runs <paramref name="action"/> once <paramref name="seconds"/> of game time (or real time) have
+    /// passed, as a sequence of <paramref name="owner"/> that waits and then calls it would, stopping
+    /// with the owner the same way; the runner reuses its coroutine, so this allocates nothing.
     /// </summary>
-    public void StartDelayed(Behaviour owner, float seconds, BoundAction action)
+    public void StartDelayed(Behaviour owner, float seconds, BoundAction action, bool realTime = false)
     {
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
@@ -42,7 +42,9 @@ public sealed class CoroutineRunner(GameClock clock)
             return;
         }
         var coroutine = Coroutine.DelayedCall(_spareDelayedCalls.Count > 0 ? _spareDelayedCalls.Pop() : null, owner, action);
-        coroutine.Wait = new WaitState { Kind = WaitKind.GameTime, Until = clock.Time + seconds, AfterFrame = clock.FrameCount };
+        coroutine.Wait = realTime
+            ? new WaitState { Kind = WaitKind.RealTime, Until = clock.RealTime + seconds, AfterFrame = clock.FrameCount }
+            : new WaitState { Kind = WaitKind.GameTime, Until = clock.Time + seconds, AfterFrame = clock.FrameCount };
         _running.Add(coroutine);
     }
 

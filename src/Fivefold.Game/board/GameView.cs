@@ -34,6 +34,9 @@ public sealed class GameView : Behaviour
 
     private bool _firstBoardBuilt;
 
+    /// <summary>The arguments of a one-coin change, made once instead of boxing the count on every landing.</summary>
+    private static readonly object[] OneCoin = [1];
+
     /// <summary>Face changes that have ended, reused by the next ones.</summary>
     private readonly Stack<FaceSwap> _faceSwaps = new();
 
@@ -307,9 +310,9 @@ public sealed class GameView : Behaviour
         var target = World.Find("image_coin");
         var sprite = TextureConfig.instance?.UI_Money_Sprite;
         if (flyParent is not null && target is not null && sprite is not null)
-            CATool.CreatItemAction(sprite, flyParent.Transform, go.Transform, target.Transform, () => EventDispatcher.Global.DispatchEvent(EventEnum.CoinChange, 1), 0.5f);
+            CATool.CreatItemAction(sprite, flyParent.Transform, go.Transform, target.Transform, static () => EventDispatcher.Global.DispatchEvent(EventEnum.CoinChange, OneCoin), 0.5f);
         else
-            EventDispatcher.Global.DispatchEvent(EventEnum.CoinChange, 1);
+            EventDispatcher.Global.DispatchEvent(EventEnum.CoinChange, OneCoin);
         go.SetActive(false);
         go.Transform.SetParent(null, false);
         if (!MoneyGoList.Contains(go))
