@@ -15,6 +15,9 @@ public sealed class CoroutineRunner(GameClock clock)
 
     public int RunningCount => _running.Count;
 
+    /// <summary>Coroutines made for delayed calls so far, reused ones counted once.</summary>
+    public int DelayedCallsMade { get; private set; }
+
     public Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         var coroutine = new Coroutine(owner, routine);
@@ -41,6 +44,8 @@ public sealed class CoroutineRunner(GameClock clock)
             DebugLog.Warning($"Sequence not started: '{owner.Name}' is inactive.");
             return;
         }
+        if (_spareDelayedCalls.Count == 0)
+            DelayedCallsMade++;
         var coroutine = Coroutine.DelayedCall(_spareDelayedCalls.Count > 0 ? _spareDelayedCalls.Pop() : null, owner, action);
         coroutine.Wait = realTime
             ? new WaitState { Kind = WaitKind.RealTime, Until = clock.RealTime + seconds, AfterFrame = clock.FrameCount }

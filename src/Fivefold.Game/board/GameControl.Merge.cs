@@ -22,6 +22,9 @@ public sealed partial class GameControl
     /// <summary>Merge slides that have ended, reused by the next merges.</summary>
     private readonly Stack<CubeSlide> _slides = new();
 
+    /// <summary>The argument list of the experience event, filled anew by each merge.</summary>
+    private readonly object[] _expArguments = new object[1];
+
     /// <summary>Reward steps that have run, reused by the next merges.</summary>
     private readonly Stack<RewardStep> _rewardSteps = new();
 
@@ -90,7 +93,8 @@ public sealed partial class GameControl
             v = ClearType;
             CallPowerAM = true;
         }
-        EventDispatcher.Global.DispatchEvent(EventEnum.AddExp, (float)v * groupSize);
+        _expArguments[0] = BoxedAmount.Of((float)v * groupSize);
+        EventDispatcher.Global.DispatchEvent(EventEnum.AddExp, _expArguments);
         record.CUBE_TYPE = v + 1;
         CurrType = v + 1;
         var view = ViewAt(cell);
