@@ -34,8 +34,12 @@ public sealed class Sequence : Tween
     private int playheadLoop;
     private float playhead;
 
-    internal Sequence()
+    // The manager's stopped sequences, where this one waits once it has been reset.
+    private readonly Stack<Sequence> pool;
+
+    internal Sequence(Stack<Sequence> pool)
     {
+        this.pool = pool;
     }
 
     public override float Duration => length;
@@ -152,6 +156,8 @@ public sealed class Sequence : Tween
         for (int i = 0; i < items.Count; i++)
             items[i].Stop();
     }
+
+    private protected override void ReturnToPool() => pool.Push(this);
 
     private protected override void OnReset()
     {

@@ -278,7 +278,7 @@ public abstract class Tween
         Release();
     }
 
-    /// <summary>Puts a stopped tween back as a new one, for its manager's pool; old handles stop matching it.</summary>
+    /// <summary>Puts a stopped tween back as a new one in its manager's pool; old handles stop matching it.</summary>
     internal void ResetForReuse()
     {
         version++;
@@ -303,10 +303,14 @@ public abstract class Tween
         UpdatedCallback = default;
         KilledCallback = default;
         OnReset();
+        ReturnToPool();
     }
 
     /// <summary>Lets go of what this kind of tween was set up with, before it is reused.</summary>
     private protected abstract void OnReset();
+
+    /// <summary>Puts the reset tween where its manager takes the next one of its kind from.</summary>
+    private protected abstract void ReturnToPool();
 
     /// <summary>Shows the tween at a time within one of its loops.</summary>
     private protected abstract void Render(int loop, float timeInLoop, bool silent);

@@ -91,7 +91,7 @@ public sealed class TweenManager
         if (sequences.Count > 0)
             return Track(sequences.Pop());
         TweensMade++;
-        return Track(new Sequence());
+        return Track(new Sequence(sequences));
     }
 
     /// <summary>Plays every tween by one frame; see the class notes for the order of events.</summary>
@@ -158,27 +158,6 @@ public sealed class TweenManager
         }
 
         tween.ResetForReuse();
-        switch (tween)
-        {
-            case Sequence stopped:
-                sequences.Push(stopped);
-                break;
-            case Tweener<float> value:
-                floats.Spare.Push(value);
-                break;
-            case Tweener<Vector2> value:
-                vector2s.Spare.Push(value);
-                break;
-            case Tweener<Vector3> value:
-                vector3s.Spare.Push(value);
-                break;
-            case Tweener<Quaternion> value:
-                quaternions.Spare.Push(value);
-                break;
-            case Tweener<Color> value:
-                colors.Spare.Push(value);
-                break;
-        }
     }
 
     private static void ThrowIfNotADelta(float seconds, string parameterName)
@@ -199,7 +178,7 @@ public sealed class TweenManager
         if (pool.Spare.Count > 0)
             return pool.Spare.Pop();
         TweensMade++;
-        return new Tweener<T>(pool.Math);
+        return new Tweener<T>(pool);
     }
 
     private void DropStopped()

@@ -7,6 +7,7 @@ namespace Fivefold.Engine.Tweening;
 /// </remarks>
 public sealed class Tweener<T> : Tween
 {
+    private readonly TweenPool<T> pool;
     private readonly ITweenValueMath<T> math;
     private TweenedValue<T> value;
     private T endSetting = default!;
@@ -18,9 +19,10 @@ public sealed class Tweener<T> : Tween
     private T end = default!;
     private T change = default!;
 
-    internal Tweener(ITweenValueMath<T> math)
+    internal Tweener(TweenPool<T> pool)
     {
-        this.math = math;
+        this.pool = pool;
+        math = pool.Math;
     }
 
     public override float Duration => duration;
@@ -87,6 +89,8 @@ public sealed class Tweener<T> : Tween
     }
 
     private protected override void ShowBeforeStart(bool silent) => value.Set(start);
+
+    private protected override void ReturnToPool() => pool.Spare.Push(this);
 
     private protected override void OnReset()
     {
