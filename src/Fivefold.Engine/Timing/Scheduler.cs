@@ -17,9 +17,6 @@ public sealed class Scheduler(GameClock clock)
 
     public int PendingCount => _calls.Count;
 
-    /// <summary>Delayed-call objects made so far, reused ones counted once.</summary>
-    public int CallsMade { get; private set; }
-
     public DelayedCall Delay(float seconds, Action action, bool realTime = false)
     {
         ArgumentNullException.ThrowIfNull(action);
@@ -66,10 +63,7 @@ public sealed class Scheduler(GameClock clock)
     private DelayedCall Schedule(float seconds, BoundAction action, bool realTime)
     {
         if (!_free.TryPop(out var call))
-        {
-            CallsMade++;
             call = new ScheduledCall();
-        }
         call.Action = action;
         call.RealTime = realTime;
         call.DueTime = (realTime ? clock.RealTime : clock.Time) + seconds;
