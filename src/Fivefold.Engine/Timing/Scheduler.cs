@@ -1,3 +1,5 @@
+using Fivefold.Engine.Diagnostics;
+
 namespace Fivefold.Engine.Timing;
 
 /// <summary>
@@ -46,18 +48,22 @@ public sealed class Scheduler(GameClock clock)
         DropSettled();
         if (_due.Count == 0)
             return;
-        // Run after the list is settled so a callback may schedule or cancel calls freely.
-        try
+        // Run after the list is settled so a callback may schedule or cancel calls freely. A call
+        // that fails is logged, as a failing timed sequence is, and the others still run.
+        for (int i = 0; i < _due.Count; i++)
         {
-            for (int i = 0; i < _due.Count; i++)
+            try
+            {
                 _due[i].Action.Invoke();
+            }
+            catch (Exception e)
+            {
+                DebugLog.Error($"Delayed call failed: {e}");
+            }
         }
-        finally
-        {
-            foreach (var call in _due)
-                Recycle(call);
-            _due.Clear();
-        }
+        foreach (var call in _due)
+            Recycle(call);
+        _due.Clear();
     }
 
     private DelayedCall Schedule(float seconds, BoundAction action, bool realTime)
