@@ -33,6 +33,7 @@ public sealed class BotRunner(HeadlessHost host, RandomSource random, float fram
             $"bot: {Moves} moves on {Boards} boards, {GameSeconds:F0} s of game time in {WallSeconds:F2} s, {MovesPerSecond:F0} moves/s, {(Failure is null ? "board invariants held" : "FAILED: " + Failure)}");
     }
 
+    private readonly OverlayAnswerer _answerer = new(host.World);
     private int _played;
 
     /// <summary>Runs after every settle whose board held, with the moves played so far.</summary>
@@ -86,7 +87,7 @@ public sealed class BotRunner(HeadlessHost host, RandomSource random, float fram
             }
             else
             {
-                OverlayAnswerer.AnswerOne(host.World);
+                _answerer.AnswerOne();
             }
         }
         return Finish(boards, clock, WaitUntilReady());
@@ -100,11 +101,11 @@ public sealed class BotRunner(HeadlessHost host, RandomSource random, float fram
         while (!(TouchEvent.CanClick && GameManager.GameStart && GameControl.instance!.GameTotalPass.Count > 0))
         {
             // An ad takes its own watch time; one that never lets go is as stuck as the board.
-            if (OverlayAnswerer.Overlay(host.World) is { IsShowing: true } && host.World.Clock.Time < adDeadline)
+            if (_answerer.Overlay is { IsShowing: true } && host.World.Clock.Time < adDeadline)
                 deadline = host.World.Clock.Time + SettleLimitSeconds;
             else if (host.World.Clock.Time > deadline)
                 return $"the board did not take taps again within {SettleLimitSeconds} s";
-            OverlayAnswerer.AnswerOne(host.World);
+            _answerer.AnswerOne();
             host.StepWith(Vector2.Zero, false, frameSeconds);
         }
         var broken = BoardInvariants.Check();

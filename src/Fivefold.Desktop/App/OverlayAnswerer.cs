@@ -10,16 +10,18 @@ namespace Fivefold.Desktop.App;
 /// an ad once it can be closed (a rewarded one only once it has paid, since closing it earlier
 /// skips its reward).
 /// </summary>
-public static class OverlayAnswerer
+public sealed class OverlayAnswerer(World world)
 {
     private const string AdOverlayClose = "AdOverlay/Card/Close";
 
+    private readonly HudPopupCloser _popups = new(world);
+
     /// <summary>Presses one such control; false when none is shown.</summary>
-    public static bool AnswerOne(World world)
+    public bool AnswerOne()
     {
-        if (HudPopupCloser.CloseOne(world))
+        if (_popups.CloseOne())
             return true;
-        if (Overlay(world) is not { IsShowing: true } overlay
+        if (Overlay is not { IsShowing: true } overlay
             || (overlay.Mode == AdOverlayMode.Rewarded && !overlay.RewardEarned)
             || world.FindByPath(AdOverlayClose)?.GetComponent<Button>() is not { IsActiveAndEnabled: true, Interactable: true } close)
             return false;
@@ -28,5 +30,5 @@ public static class OverlayAnswerer
     }
 
     /// <summary>The ad network's overlay, shown or not; null before the network built it.</summary>
-    public static AdOverlay? Overlay(World world) => world.FindByPath(AdOverlay.RootName)?.GetComponent<AdOverlay>();
+    public AdOverlay? Overlay => world.FindByPath(AdOverlay.RootName)?.GetComponent<AdOverlay>();
 }

@@ -99,13 +99,14 @@ public sealed class GraphicsResources : IDisposable
 {
     private readonly TextRasterizer _rasterizer;
     private readonly TextCache _textCache;
+    private readonly ShapedTextMeasurer _measurer;
 
     /// <param name="fonts">The faces text is drawn in; the caller keeps and releases them.</param>
     public GraphicsResources(FontLibrary fonts)
     {
         _rasterizer = new TextRasterizer(fonts);
         _textCache = new TextCache(_rasterizer);
-        TextMeasurer = new ShapedTextMeasurer(_rasterizer);
+        _measurer = new ShapedTextMeasurer(_rasterizer);
         Textures = new TextureStore();
         ArtLibrary.PaintWhenShown(Textures, Resources);
         SharedResources.Register(Resources);
@@ -119,11 +120,12 @@ public sealed class GraphicsResources : IDisposable
     public RaylibRenderer Renderer { get; }
 
     /// <summary>Lays texts out as the renderer draws them, for input fields' carets and selections.</summary>
-    public ITextMeasurer TextMeasurer { get; }
+    public ITextMeasurer TextMeasurer => _measurer;
 
     public void Dispose()
     {
         Renderer.Dispose();
+        _measurer.Dispose();
         _textCache.Dispose();
         Textures.Dispose();
         _rasterizer.Dispose();

@@ -10,8 +10,11 @@ using LabelAlignment = Fivefold.Engine.UI.TextAlignment;
 namespace Fivefold.Desktop.Rendering;
 
 /// <summary>
-/// Draws text commands from the shared text cache: each rasterised text becomes one texture,
-/// uploaded on first use and unloaded when the cache lets the text go.
+/// Draws text commands. A number (a text made only of digits and the few signs and units
+/// amounts are written with) is drawn glyph by glyph from the numeral strip of its look, so a
+/// changing score or balance makes no pixels and no texture; any other text comes from the
+/// shared text cache, each rasterised text one texture, uploaded on first use and unloaded when
+/// the cache lets the text go. Both land on the same pixels.
 /// </summary>
 internal sealed class TextDrawer : IDisposable
 {
@@ -21,22 +24,61 @@ internal sealed class TextDrawer : IDisposable
 
     private readonly TextCache _cache;
     private readonly TextureStore _textures;
+    private readonly NumeralLayout _numerals;
+    private readonly NumeralStripCache _strips;
     private readonly Action<RasterizedText> _onEvicted;
+    private readonly Action<NumeralStrip> _onStripEvicted;
 
     public TextDrawer(TextCache cache, TextureStore textures)
+        : this(cache, textures, new NumeralStripCache(cache.Rasterizer.Fonts))
+    {
+    }
+
+    /// <param name="strips">The numeral strips to draw numbers from; the drawer disposes them.</param>
+    public TextDrawer(TextCache cache, TextureStore textures, NumeralStripCache strips)
     {
         _cache = cache;
         _textures = textures;
+        _numerals = new NumeralLayout(cache.Rasterizer.Fonts);
+        _strips = strips;
         _onEvicted = OnEvicted;
+        _onStripEvicted = OnStripEvicted;
         _cache.Evicted += _onEvicted;
+        _strips.Evicted += _onStripEvicted;
     }
 
     public void Draw(in DrawCommand command)
     {
         if (!TryPlace(command, out var placed))
             return;
+        if (placed.Strip is { } strip)
+        {
+            DrawNumeral(strip, placed, command.Rotation);
+            return;
+        }
         var source = new Rectangle(0f, 0f, placed.Texture.Width, placed.Texture.Height);
         Raylib.DrawTexturePro(placed.Texture, source, placed.Destination, placed.Origin, command.Rotation, placed.Tint);
+    }
+
+    // Outlines first, then fills, as the whole bitmap is drawn: a glyph's outline never covers its neighbour's fill.
+    private void DrawNumeral(NumeralStrip strip, in Placement placed, float rotation)
+    {
+        float scale = placed.Scale;
+        var cellSize = new Vector2(strip.CellWidth, strip.CellHeight) * scale;
+        for (int pass = strip.HasOutline ? 0 : 1; pass < 2; pass++)
+        {
+            foreach (NumeralGlyph glyph in _numerals.Glyphs)
+            {
+                PlacedCell cell = strip.Place(glyph, _numerals, placed.Frame);
+                var source = new Rectangle(strip.CellX(cell.Phase, outline: pass == 0), strip.CellY(cell.Character), strip.CellWidth, strip.CellHeight);
+                var offset = new Vector2(cell.X, cell.Y) * scale;
+                var destination = rotation == 0f
+                    ? new Rectangle(placed.Destination.X + offset.X, placed.Destination.Y + offset.Y, cellSize.X, cellSize.Y)
+                    : new Rectangle(placed.Destination.X, placed.Destination.Y, cellSize.X, cellSize.Y);
+                var origin = rotation == 0f ? Vector2.Zero : placed.Origin - offset;
+                Raylib.DrawTexturePro(placed.Texture, source, destination, origin, rotation, placed.Tint);
+            }
+        }
     }
 
     /// <summary>The pixels the command's text covers, rasterising it if it is not cached yet; false when it draws nothing.</summary>
@@ -70,17 +112,16 @@ internal sealed class TextDrawer : IDisposable
 
         bool tintable = IsSingleColour(label);
         var style = StyleFor(command, label, rasterSize, tintable);
-        var text = _cache.Rasterize(label.Text, style);
-        var texture = TextureOf(text);
+        var (texture, frame, metrics, strip) = SourceOf(label, style, command.Color.A);
 
         float scale = command.FontPixelSize / rasterSize;
-        var size = new Vector2(texture.Width, texture.Height) * scale;
+        var size = new Vector2(frame.Width, frame.Height) * scale;
         var topLeft = TextPlacement.BitmapTopLeft(
             command.Size,
             label.Alignment,
             label.VerticalAlignment,
-            new Vector2(text.Metrics.Width, text.Metrics.Height) * scale,
-            new Vector2(text.OffsetX, text.OffsetY) * scale);
+            new Vector2(metrics.Width, metrics.Height) * scale,
+            new Vector2(frame.OffsetX, frame.OffsetY) * scale);
         // Tinting a white text follows colour tweens for free; a text with its own colours is
         // drawn in them and only faded.
         var tint = PremultipliedColor.From(tintable ? command.Color : EngineColor.White.WithAlpha(command.Color.A));
@@ -89,18 +130,46 @@ internal sealed class TextDrawer : IDisposable
         {
             // Whole pixels: a texture drawn 1:1 off the pixel grid is filtered and looks soft.
             var screen = command.Position - command.Origin + topLeft;
-            placed = new Placement(texture, new Rectangle(MathF.Round(screen.X), MathF.Round(screen.Y), size.X, size.Y), Vector2.Zero, tint);
+            placed = new Placement(texture, new Rectangle(MathF.Round(screen.X), MathF.Round(screen.Y), size.X, size.Y), Vector2.Zero, tint, strip, frame, scale);
         }
         else
         {
-            placed = new Placement(texture, new Rectangle(command.Position.X, command.Position.Y, size.X, size.Y), command.Origin - topLeft, tint);
+            placed = new Placement(texture, new Rectangle(command.Position.X, command.Position.Y, size.X, size.Y), command.Origin - topLeft, tint, strip, frame, scale);
         }
         return true;
     }
 
-    private readonly record struct Placement(Texture2D Texture, Rectangle Destination, Vector2 Origin, Color Tint);
+    // A number whose label changed it in the same look comes from the look's strip; any other text from the cache.
+    private (Texture2D Texture, TextFrame Frame, TextMetrics Metrics, NumeralStrip? Strip) SourceOf(TextLabel label, in TextStyle style, float alpha)
+    {
+        // A fading outlined number is drawn whole: faded glyph by glyph, its outline would show through its fill.
+        bool glyphByGlyph = !style.HasOutline || alpha >= 1f;
+        if (glyphByGlyph && _numerals.TryLayout(label.Text, style) && _numerals.Face is { } face
+            && _strips.TryGet(label, face, style, label.Text, out NumeralStrip? strip))
+        {
+            if (!TryTextureOf(strip, out Texture2D texture))
+            {
+                // Its texture went with its pixels (the store was emptied): paint it again.
+                _strips.Remove(strip.Key);
+                strip = _strips.Get(face, style);
+                TryTextureOf(strip, out texture);
+            }
+            return (texture, strip.Frame(_numerals), _numerals.Metrics, strip);
+        }
+        var text = _cache.Rasterize(label.Text, style);
+        return (TextureOf(text), new TextFrame(text.OffsetX, text.OffsetY, text.Width, text.Height), text.Metrics, null);
+    }
 
-    public void Dispose() => _cache.Evicted -= _onEvicted;
+    /// <summary>Where a text's bitmap goes; for a number drawn from a strip, the strip and the frame its glyphs are placed in.</summary>
+    private readonly record struct Placement(Texture2D Texture, Rectangle Destination, Vector2 Origin, Color Tint, NumeralStrip? Strip, TextFrame Frame, float Scale);
+
+    public void Dispose()
+    {
+        _cache.Evicted -= _onEvicted;
+        _strips.Dispose();
+        _strips.Evicted -= _onStripEvicted;
+        _numerals.Dispose();
+    }
 
     // Rich-text colours and outlines must keep their own colours, so such texts are
     // rasterised in the label's colour instead of white.
@@ -134,6 +203,24 @@ internal sealed class TextDrawer : IDisposable
         text.RendererTag = id;
         _textures.TryGet(id, out texture);
         return texture;
+    }
+
+    // A strip's pixels are let go once uploaded: the texture is what it is drawn from.
+    private bool TryTextureOf(NumeralStrip strip, out Texture2D texture)
+    {
+        if (_textures.TryGet(strip.TextureId, out texture))
+            return true;
+        if (strip.Pixels is not { } pixels)
+            return false;
+        strip.TextureId = _textures.Upload(pixels.AsSpan(0, strip.Width * strip.Height * 4), strip.Width, strip.Height);
+        strip.DropPixels();
+        return _textures.TryGet(strip.TextureId, out texture);
+    }
+
+    private void OnStripEvicted(NumeralStrip strip)
+    {
+        _textures.Release(strip.TextureId);
+        strip.TextureId = 0;
     }
 
     private void OnEvicted(RasterizedText text)

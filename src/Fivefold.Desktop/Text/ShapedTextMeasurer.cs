@@ -10,10 +10,18 @@ namespace Fivefold.Desktop.Text;
 /// several code units (a ligature such as lam-alef, a letter with its marks) is shared evenly
 /// among them, in its run's direction. Runs on the render thread, like the rasteriser.
 /// </summary>
-public sealed class ShapedTextMeasurer(TextRasterizer rasterizer) : ITextMeasurer
+public sealed class ShapedTextMeasurer(TextRasterizer rasterizer) : ITextMeasurer, IDisposable
 {
     // The reach of accented capitals and descenders, in ems: what a one-line box must hold.
     private const float NominalLineHeight = 1.2f;
+
+    // Boxes measured the full way, so fitting a text again (another label with it, the same
+    // label after a change back) lays nothing out. Numbers never get here: they are measured
+    // from their face's tables, as they are drawn.
+    private const int MeasuredBoxes = 1024;
+
+    private readonly NumeralLayout _numerals = new(rasterizer.Fonts);
+    private readonly BoundedCache<(string Text, TextStyle Style), TextBox> _boxes = new(MeasuredBoxes, MeasuredBoxes, static _ => 1L);
 
     private float[] _clusterLeft = new float[64];
     private float[] _clusterRight = new float[64];
@@ -39,6 +47,11 @@ public sealed class ShapedTextMeasurer(TextRasterizer rasterizer) : ITextMeasure
         ArgumentNullException.ThrowIfNull(label);
         var style = new TextStyle(label.Language ?? TextLabel.DefaultLanguage, fontSize, EngineColor.White, label.Bold,
             MaxWidth: maxWidth, TagSizeScale: label.FontSize > 0f ? fontSize / label.FontSize : 1f, Verbatim: label.Verbatim);
+        if (_numerals.TryLayout(label.Text, style))
+            return new TextBox(_numerals.LineWidth, fontSize * NominalLineHeight, 1, false, 0);
+        if (_boxes.TryGet((label.Text, style), out TextBox measured))
+            return measured;
+
         TextLayout layout = rasterizer.Layout(label.Text, style);
         float widest = 0f;
         int missing = 0;
@@ -54,8 +67,12 @@ public sealed class ShapedTextMeasurer(TextRasterizer rasterizer) : ITextMeasure
         // From the first baseline to the last as laid out, with a letter's reach above and below:
         // the faces' line heights keep room (for stacked marks, above all) that a box need not hold.
         float pitch = layout.Lines[^1].Baseline - layout.Lines[0].Baseline;
-        return new TextBox(widest, pitch + (fontSize * NominalLineHeight), layout.Lines.Count, layout.CutInsideWord, missing);
+        var box = new TextBox(widest, pitch + (fontSize * NominalLineHeight), layout.Lines.Count, layout.CutInsideWord, missing);
+        _boxes.Add((label.Text, style), box);
+        return box;
     }
+
+    public void Dispose() => _numerals.Dispose();
 
     private void FillRun(ShapedRun run, float runX, Span<CharacterEdges> edges)
     {

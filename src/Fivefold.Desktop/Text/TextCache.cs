@@ -12,107 +12,57 @@ public sealed class TextCache : IDisposable
     public const long DefaultMaxBytes = 64L * 1024 * 1024;
 
     private readonly TextRasterizer rasterizer;
-    private readonly Dictionary<Key, LinkedListNode<Entry>> entries;
-    private readonly LinkedList<Entry> recency = new(); // most recent first
+    private readonly BoundedCache<Key, RasterizedText> entries;
 
     public TextCache(TextRasterizer rasterizer, int maxEntries = DefaultMaxEntries, long maxBytes = DefaultMaxBytes)
     {
         ArgumentNullException.ThrowIfNull(rasterizer);
-        ArgumentOutOfRangeException.ThrowIfLessThan(maxEntries, 1);
-        ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 1L);
         this.rasterizer = rasterizer;
-        MaxEntries = maxEntries;
-        MaxBytes = maxBytes;
-        entries = new Dictionary<Key, LinkedListNode<Entry>>(Math.Min(maxEntries, 1024));
+        entries = new BoundedCache<Key, RasterizedText>(maxEntries, maxBytes, static text => text.ByteCount);
+        entries.Evicted += text => Evicted?.Invoke(text);
     }
 
     /// <summary>Raised with each entry that leaves the cache, after it has been removed.</summary>
     public event Action<RasterizedText>? Evicted;
 
-    public int MaxEntries { get; }
+    public int MaxEntries => entries.MaxEntries;
 
-    public long MaxBytes { get; }
+    public long MaxBytes => entries.MaxBytes;
 
     public int Count => entries.Count;
 
     /// <summary>Pixel bytes held by the cached entries.</summary>
-    public long Bytes { get; private set; }
+    public long Bytes => entries.Bytes;
+
+    /// <summary>The rasteriser behind the cache, which every text it holds was drawn by.</summary>
+    public TextRasterizer Rasterizer => rasterizer;
 
     /// <summary>The cached rasterisation of (text, style), drawing it on a miss.</summary>
     public RasterizedText Rasterize(string text, in TextStyle style)
     {
         ArgumentNullException.ThrowIfNull(text);
         var key = new Key(text, style);
-        if (entries.TryGetValue(key, out LinkedListNode<Entry>? node))
-        {
-            Touch(node);
-            return node.Value.Text;
-        }
-
+        if (entries.TryGet(key, out RasterizedText? cached))
+            return cached;
         RasterizedText rasterized = rasterizer.Rasterize(text, style);
-        node = recency.AddFirst(new Entry(key, rasterized));
-        entries.Add(key, node);
-        Bytes += rasterized.ByteCount;
-        Trim(keep: node);
+        entries.Add(key, rasterized);
         return rasterized;
     }
 
     /// <summary>The cached rasterisation, if there is one, without drawing.</summary>
     public bool TryGet(string text, in TextStyle style, out RasterizedText? rasterized)
     {
-        if (text is not null && entries.TryGetValue(new Key(text, style), out LinkedListNode<Entry>? node))
-        {
-            Touch(node);
-            rasterized = node.Value.Text;
-            return true;
-        }
         rasterized = null;
-        return false;
+        return text is not null && entries.TryGet(new Key(text, style), out rasterized);
     }
 
     /// <summary>Removes one entry, raising <see cref="Evicted"/> for it.</summary>
-    public bool Remove(string text, in TextStyle style)
-    {
-        if (text is null || !entries.TryGetValue(new Key(text, style), out LinkedListNode<Entry>? node))
-            return false;
-        Evict(node);
-        return true;
-    }
+    public bool Remove(string text, in TextStyle style) => text is not null && entries.Remove(new Key(text, style));
 
     /// <summary>Empties the cache, raising <see cref="Evicted"/> for every entry.</summary>
-    public void Clear()
-    {
-        while (recency.Last is { } last)
-            Evict(last);
-    }
+    public void Clear() => entries.Clear();
 
     public void Dispose() => Clear();
 
-    private void Touch(LinkedListNode<Entry> node)
-    {
-        if (node != recency.First)
-        {
-            recency.Remove(node);
-            recency.AddFirst(node);
-        }
-    }
-
-    // The newest entry stays even when it alone is over the byte budget: it is about to be drawn.
-    private void Trim(LinkedListNode<Entry> keep)
-    {
-        while ((entries.Count > MaxEntries || Bytes > MaxBytes) && recency.Last is { } last && last != keep)
-            Evict(last);
-    }
-
-    private void Evict(LinkedListNode<Entry> node)
-    {
-        recency.Remove(node);
-        entries.Remove(node.Value.Key);
-        Bytes -= node.Value.Text.ByteCount;
-        Evicted?.Invoke(node.Value.Text);
-    }
-
     private readonly record struct Key(string Text, TextStyle Style);
-
-    private sealed record Entry(Key Key, RasterizedText Text);
 }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using SkiaSharp;
 using EngineColor = Fivefold.Engine.Mathematics.Color;
 
@@ -37,47 +36,17 @@ public sealed class TextRasterizer : IDisposable
     public RasterizedText Rasterize(string text, in TextStyle style)
     {
         TextLayout layout = engine.Layout(text, style);
-        float outline = style.HasOutline ? style.OutlineWidth : 0f;
-        float blur = outline > 0f ? Math.Max(0.35f, outline * 0.2f) : 0f;
-        float margin = outline + (blur * 3f) + 1f;
-
-        SKRect ink = InkBounds(layout, style.Bold);
-        float left = Math.Min(0f, ink.Left) - margin;
-        float top = Math.Min(0f, ink.Top) - margin;
-        float right = Math.Max(layout.Width, ink.Right) + margin;
-        float bottom = Math.Max(layout.Height, ink.Bottom) + margin;
-        int offsetX = (int)MathF.Ceiling(-left);
-        int offsetY = (int)MathF.Ceiling(-top);
-        int width = Math.Max(1, (int)MathF.Ceiling(right) + offsetX);
-        int height = Math.Max(1, (int)MathF.Ceiling(bottom) + offsetY);
-
-        var pixels = new byte[width * height * 4];
-        using (var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul)))
-        {
-            using (var canvas = new SKCanvas(bitmap))
-            {
-                canvas.Clear(SKColors.Transparent);
-                Draw(canvas, layout, style, offsetX, offsetY, outline, blur);
-            }
-            using SKPixmap pixmap = bitmap.PeekPixels();
-            var straight = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            GCHandle handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
-            try
-            {
-                pixmap.ReadPixels(straight, handle.AddrOfPinnedObject(), width * 4);
-            }
-            finally
-            {
-                handle.Free();
-            }
-        }
-        return new RasterizedText(width, height, pixels, offsetX, offsetY, layout.Metrics);
+        float outline = TextFrame.OutlineOf(style);
+        TextFrame frame = TextFrame.Around(InkBounds(layout, style.Bold), layout.Width, layout.Height, outline);
+        TextStyle drawn = style;
+        byte[] pixels = TextFrame.Paint(frame.Width, frame.Height, canvas => Draw(canvas, layout, drawn, frame.OffsetX, frame.OffsetY, outline));
+        return new RasterizedText(frame.Width, frame.Height, pixels, frame.OffsetX, frame.OffsetY, layout.Metrics);
     }
 
     /// <summary>The layout behind a rasterisation, for tests and diagnostics.</summary>
     internal TextLayout Layout(string text, in TextStyle style) => engine.Layout(text, style);
 
-    private void Draw(SKCanvas canvas, TextLayout layout, in TextStyle style, int offsetX, int offsetY, float outline, float blur)
+    private void Draw(SKCanvas canvas, TextLayout layout, in TextStyle style, int offsetX, int offsetY, float outline)
     {
         blobs.Clear();
         try
@@ -91,16 +60,8 @@ public sealed class TextRasterizer : IDisposable
 
             if (outline > 0f)
             {
-                using var stroke = new SKPaint
-                {
-                    IsAntialias = true,
-                    Style = SKPaintStyle.Stroke,
-                    StrokeWidth = outline * 2f,
-                    StrokeJoin = SKStrokeJoin.Round,
-                    Color = ToSkia(style.OutlineColor!.Value),
-                };
-                using var soft = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur);
-                stroke.MaskFilter = soft;
+                using SKPaint stroke = TextFrame.OutlinePaint(style, outline);
+                using SKMaskFilter soft = stroke.MaskFilter;
                 foreach ((SKTextBlob blob, _) in blobs)
                     canvas.DrawText(blob, 0, 0, stroke);
             }
@@ -143,7 +104,7 @@ public sealed class TextRasterizer : IDisposable
                 builder.AddPositionedRun(run.Glyphs.AsSpan(first, end - first), font, positions);
                 SKTextBlob? blob = builder.Build();
                 if (blob is not null)
-                    blobs.Add((blob, ToSkia(color)));
+                    blobs.Add((blob, TextFrame.ToSkia(color)));
             }
             first = end;
         }
@@ -181,10 +142,6 @@ public sealed class TextRasterizer : IDisposable
 
     private static EngineColor ColorAt(RichText rich, uint cluster) =>
         rich.Spans[rich.SpanIndexAt((int)cluster)].Color;
-
-    private static SKColor ToSkia(EngineColor color) => new(Channel(color.R), Channel(color.G), Channel(color.B), Channel(color.A));
-
-    private static byte Channel(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
 
     public void Dispose() => engine.Dispose();
 }

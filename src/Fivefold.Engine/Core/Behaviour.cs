@@ -26,6 +26,12 @@ public abstract class Behaviour : Component
     /// <summary>True between an OnEnable call and the matching OnDisable call.</summary>
     internal bool EnableDelivered { get; set; }
 
+    /// <summary>Where the behaviour stands among all behaviours of its world, by when it was added: the order of the frame's calls.</summary>
+    internal long LifecycleOrder { get; set; }
+
+    /// <summary>True while the behaviour is listed to be started at the next frame's Start phase.</summary>
+    internal bool AwaitingStart { get; set; }
+
     public bool Enabled
     {
         get => _enabled;
@@ -83,5 +89,6 @@ public abstract class Behaviour : Component
         Awoken = false;
         Started = false;
         EnableDelivered = false;
+        AwaitingStart = false;
     }
 }

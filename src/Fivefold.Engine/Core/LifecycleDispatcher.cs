@@ -1,11 +1,25 @@
+using System.Reflection;
+
 namespace Fivefold.Engine.Core;
 
 /// <summary>Delivers the lifecycle calls of <see cref="Behaviour"/> as objects are added, (de)activated and destroyed.</summary>
 internal sealed class LifecycleDispatcher(World world)
 {
-    private readonly List<Behaviour> _behaviours = [];
+    // Most behaviours only react to events: the frame's Update and LateUpdate walks visit only
+    // those that have them, in the order they were added. Destroyed ones are skipped, and taken
+    // out once they are a quarter of their list, so a frame that destroys one does not rewrite it.
+    private readonly List<Behaviour> _updaters = [];
+    private readonly List<Behaviour> _lateUpdaters = [];
+    private readonly Dictionary<Type, (bool Update, bool LateUpdate)> _framePhases = [];
+    private int _destroyedUpdaters;
+    private int _destroyedLateUpdaters;
+
     private readonly List<GameObject> _pendingDestroy = [];
-    private bool _needsCompaction;
+
+    // Behaviours enabled before they have started, by LifecycleOrder: the Start phase visits only
+    // these. An entry started in the phase loses its behaviour but keeps its place until the phase ends.
+    private readonly List<(long Order, Behaviour? Behaviour)> _awaitingStart = [];
+    private long _nextOrder;
 
     /// <summary>While true (a copy being assembled), new components get no lifecycle calls yet.</summary>
     internal bool Suspended { get; set; }
@@ -14,7 +28,12 @@ internal sealed class LifecycleDispatcher(World world)
     {
         if (component is not Behaviour behaviour)
             return;
-        _behaviours.Add(behaviour);
+        behaviour.LifecycleOrder = _nextOrder++;
+        var (update, lateUpdate) = FramePhasesOf(behaviour.GetType());
+        if (update)
+            _updaters.Add(behaviour);
+        if (lateUpdate)
+            _lateUpdaters.Add(behaviour);
         if (!Suspended && behaviour.GameObject.ActiveInHierarchy)
             Activate(behaviour);
     }
@@ -77,9 +96,24 @@ internal sealed class LifecycleDispatcher(World world)
         if (b.Enabled && !b.EnableDelivered)
         {
             b.EnableDelivered = true;
+            if (!b.Started && !b.AwaitingStart)
+                AwaitStart(b);
             b.OnEnable();
         }
     }
+
+    private (bool Update, bool LateUpdate) FramePhasesOf(Type type)
+    {
+        if (!_framePhases.TryGetValue(type, out var phases))
+        {
+            phases = (Overrides(type, nameof(Behaviour.Update)), Overrides(type, nameof(Behaviour.LateUpdate)));
+            _framePhases[type] = phases;
+        }
+        return phases;
+    }
+
+    private static bool Overrides(Type type, string method) =>
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
 
     private void Deactivate(Behaviour b)
     {
@@ -91,26 +125,65 @@ internal sealed class LifecycleDispatcher(World world)
             world.Coroutines.StopAll(b);
     }
 
+    private void AwaitStart(Behaviour b)
+    {
+        b.AwaitingStart = true;
+        int at = _awaitingStart.Count;
+        while (at > 0 && _awaitingStart[at - 1].Order > b.LifecycleOrder)
+            at--;
+        _awaitingStart.Insert(at, (b.LifecycleOrder, b));
+    }
+
+    /// <summary>
+    /// Starts, in the order they were added, the behaviours that are enabled and have not started,
+    /// as a walk over all of them would: one added during this phase waits for the next frame, and
+    /// so does one enabled during it that comes before the behaviour being started.
+    /// </summary>
     public void RunStarts()
     {
-        int count = _behaviours.Count;
-        for (int i = 0; i < count; i++)
+        if (_awaitingStart.Count == 0)
+            return;
+        long addedBefore = _nextOrder;
+        long startedUpTo = -1;
+        for (int next = FirstAfter(startedUpTo); next < _awaitingStart.Count; next = FirstAfter(startedUpTo))
         {
-            var b = _behaviours[i];
+            var (order, b) = _awaitingStart[next];
+            if (order >= addedBefore)
+                break;
+            _awaitingStart[next] = (order, null);
+            startedUpTo = order;
+            b!.AwaitingStart = false;
             if (!b.Started && b.EnableDelivered && !b.IsDestroyed)
             {
                 b.Started = true;
                 b.Start();
             }
         }
+        _awaitingStart.RemoveAll(static entry => entry.Behaviour is null);
+    }
+
+    /// <summary>The index of the first entry that comes after <paramref name="order"/>, or the count when none does.</summary>
+    private int FirstAfter(long order)
+    {
+        int low = 0;
+        int high = _awaitingStart.Count;
+        while (low < high)
+        {
+            int middle = (low + high) / 2;
+            if (_awaitingStart[middle].Order <= order)
+                low = middle + 1;
+            else
+                high = middle;
+        }
+        return low;
     }
 
     public void RunUpdates()
     {
-        int count = _behaviours.Count;
+        int count = _updaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = _behaviours[i];
+            var b = _updaters[i];
             if (b.Started && b.EnableDelivered && !b.IsDestroyed)
                 b.Update();
         }
@@ -118,10 +191,10 @@ internal sealed class LifecycleDispatcher(World world)
 
     public void RunLateUpdates()
     {
-        int count = _behaviours.Count;
+        int count = _lateUpdaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = _behaviours[i];
+            var b = _lateUpdaters[i];
             if (b.Started && b.EnableDelivered && !b.IsDestroyed)
                 b.LateUpdate();
         }
@@ -138,11 +211,16 @@ internal sealed class LifecycleDispatcher(World world)
         for (int i = 0; i < _pendingDestroy.Count; i++)
             DestroyNow(_pendingDestroy[i]);
         _pendingDestroy.Clear();
-        if (_needsCompaction)
-        {
-            _behaviours.RemoveAll(static b => b.IsDestroyed);
-            _needsCompaction = false;
-        }
+        Compact(_updaters, ref _destroyedUpdaters);
+        Compact(_lateUpdaters, ref _destroyedLateUpdaters);
+    }
+
+    private static void Compact(List<Behaviour> behaviours, ref int destroyed)
+    {
+        if (destroyed == 0 || destroyed * 4 < behaviours.Count)
+            return;
+        behaviours.RemoveAll(static b => b.IsDestroyed);
+        destroyed = 0;
     }
 
     public void DestroyNow(GameObject obj)
@@ -190,7 +268,11 @@ internal sealed class LifecycleDispatcher(World world)
             component.IsDestroyed = true;
             if (b.Awoken)
                 b.OnDestroy();
-            _needsCompaction = true;
+            var (update, lateUpdate) = FramePhasesOf(b.GetType());
+            if (update)
+                _destroyedUpdaters++;
+            if (lateUpdate)
+                _destroyedLateUpdaters++;
         }
         component.IsDestroyed = true;
     }

@@ -12,6 +12,15 @@ public interface IKeyValueStore
 
     void SetString(string key, string value);
 
+    /// <summary>
+    /// Stores under <paramref name="key"/> the string <paramref name="toText"/> makes of <paramref name="value"/>, as
+    /// <see cref="SetString"/> would, but makes it only when the key is read or at the next <see cref="Save"/>:
+    /// a value set again before then replaces this one without a text ever being made of it, and a value
+    /// equal to the one whose text was made last (by <see cref="EqualityComparer{T}.Default"/>) reuses that text.
+    /// For values that cannot change once set (numbers, flags); <paramref name="toText"/> must always give the same text for equal values.
+    /// </summary>
+    void SetText<T>(string key, T value, Func<T, string> toText);
+
     /// <summary>The stored integer, or <paramref name="defaultValue"/> when the key holds no integer.</summary>
     int GetInt(string key, int defaultValue = 0);
 

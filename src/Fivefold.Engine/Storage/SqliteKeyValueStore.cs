@@ -37,6 +37,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public StorageWriteFailure? WriteFailure { get; private set; }
 
+    /// <summary>How many transactions the store has committed (for tests: a frame that changed nothing commits none).</summary>
+    internal int Commits => database.Commits;
+
+    /// <inheritdoc cref="MemoryKeyValueStore.TextsMade"/>
+    internal int TextsMade => contents.TextsMade;
+
     /// <summary>Opens the store at <paramref name="databasePath"/>, creating an empty one when no file (or an empty one) is there.</summary>
     /// <exception cref="StorageUnavailableException">The file exists but cannot be used; it is left untouched.</exception>
     public static SqliteKeyValueStore Open(string databasePath) => Open(databasePath, TimeProvider.System);
@@ -61,6 +67,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public void SetString(string key, string value) => contents.SetString(key, value);
 
+    public void SetText<T>(string key, T value, Func<T, string> toText) => contents.SetText(key, value, toText);
+
     public int GetInt(string key, int defaultValue = 0) => contents.GetInt(key, defaultValue);
 
     public void SetInt(string key, int value) => contents.SetInt(key, value);
@@ -79,6 +87,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public void Save()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        contents.MakePendingTexts();
         if (!contents.HasPendingChanges || (WriteFailure is not null && clock.GetElapsedTime(failedAt) < RetryInterval))
             return;
 
@@ -120,6 +129,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     private bool TryWrite()
     {
+        contents.MakePendingTexts();
         try
         {
             unreadable.KeepBeforeWrite(database.Connection);

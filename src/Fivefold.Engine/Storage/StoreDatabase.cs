@@ -29,31 +29,36 @@ internal sealed class StoreDatabase : IDisposable
     // In WAL mode synchronous=NORMAL makes a commit durable against the process being killed the
     // moment Save returns (the log's pages are in the system's cache), without waiting for the
     // disk every frame; only a power cut may take back the last commits, never damaging the file,
-    // and the log is synced at each fold into the file. The log is folded back into
-    // the file once it passes 32 pages (SQLite's default lets it reach 4 MB) and cut back to
-    // 128 kB when it starts over, so it stays small, above all on a nearly full disk.
+    // and the log is synced at each fold into the file. The log is folded back into the file once
+    // it holds about 128 kB of pages (SQLite's default lets it reach 4 MB) and cut back to 128 kB
+    // when it starts over, so it stays small, above all on a nearly full disk.
     private const string Settings = """
         PRAGMA journal_mode = WAL;
         PRAGMA synchronous = NORMAL;
-        PRAGMA wal_autocheckpoint = 32;
         PRAGMA journal_size_limit = 131072;
         """;
 
+    private const int LogBytesBeforeFold = 128 * 1024;
+
+    // A new store takes SQLite's smallest page. A frame's commit rewrites the page that holds
+    // the changed entry, so a small page is a small write, and the same 128 kB log folds into the
+    // file (three waits for the disk) after eight times as many frames as with 4 kB pages.
+    // A store made with larger pages keeps them: a page size is fixed once a file has a log.
+    private const int NewStorePageSize = 512;
+
     private readonly string path;
     private readonly SqliteConnection connection;
-    private readonly SqliteCommand upsert;
-    private readonly SqliteParameter upsertKey;
-    private readonly SqliteParameter upsertKind;
-    private readonly SqliteParameter upsertInteger;
-    private readonly SqliteParameter upsertText;
-    private readonly SqliteCommand delete;
-    private readonly SqliteParameter deleteKey;
+    private readonly PreparedStatement upsert;
+    private readonly PreparedStatement delete;
 
     // A frame's transaction runs through statements prepared once: the library's own transaction
     // parses "BEGIN" and "COMMIT" anew each time, a cost paid with every frame that changed something.
-    private readonly SqliteCommand begin;
-    private readonly SqliteCommand commit;
-    private readonly SqliteCommand rollback;
+    private readonly PreparedStatement begin;
+    private readonly PreparedStatement commit;
+    private readonly PreparedStatement rollback;
+
+    /// <summary>How many transactions have been committed since the store opened (for tests: a frame that changed nothing commits none).</summary>
+    internal int Commits { get; private set; }
 
     private StoreDatabase(string path, SqliteConnection connection, bool isNew)
     {
@@ -61,28 +66,12 @@ internal sealed class StoreDatabase : IDisposable
         this.connection = connection;
         IsNew = isNew;
 
-        upsert = connection.CreateCommand();
-        upsert.CommandText =
-            $"INSERT OR REPLACE INTO {StoreIdentity.TableName} (key, kind, int_value, text_value) VALUES ($key, $kind, $int, $text)";
-        upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
-        upsertKind = upsert.Parameters.Add("$kind", SqliteType.Text);
-        upsertInteger = upsert.Parameters.Add("$int", SqliteType.Integer);
-        upsertText = upsert.Parameters.Add("$text", SqliteType.Text);
-
-        delete = connection.CreateCommand();
-        delete.CommandText = $"DELETE FROM {StoreIdentity.TableName} WHERE key = $key";
-        deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
-
-        begin = Statement(connection, "BEGIN IMMEDIATE");
-        commit = Statement(connection, "COMMIT");
-        rollback = Statement(connection, "ROLLBACK");
-    }
-
-    private static SqliteCommand Statement(SqliteConnection connection, string sql)
-    {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command;
+        upsert = new PreparedStatement(connection,
+            $"INSERT OR REPLACE INTO {StoreIdentity.TableName} (key, kind, int_value, text_value) VALUES (?1, ?2, ?3, ?4)");
+        delete = new PreparedStatement(connection, $"DELETE FROM {StoreIdentity.TableName} WHERE key = ?1");
+        begin = new PreparedStatement(connection, "BEGIN IMMEDIATE");
+        commit = new PreparedStatement(connection, "COMMIT");
+        rollback = new PreparedStatement(connection, "ROLLBACK");
     }
 
     /// <summary>The connection holding the file, for copies of it.</summary>
@@ -111,12 +100,15 @@ internal sealed class StoreDatabase : IDisposable
             // Only reads, whose lock is kept, so a copy of the game holding the file is told before
             // anything else; a write transaction would give an empty file its first page.
             var kind = StoreIdentity.Recognise(connection, path);
+            if (kind == StoreFileKind.Empty)
+                Execute(connection, $"PRAGMA page_size = {NewStorePageSize};");
             Execute(connection, Settings);
             // Takes the exclusive lock now rather than at the first save.
             Execute(connection, "BEGIN EXCLUSIVE; COMMIT;");
             if (kind != StoreFileKind.Current)
                 Prepare(connection, kind);
             SetCheckpointOnClose(connection, true);
+            Execute(connection, $"PRAGMA wal_autocheckpoint = {LogBytesBeforeFold / StoreIdentity.Scalar(connection, "PRAGMA page_size")};");
 
             var database = new StoreDatabase(path, connection, kind == StoreFileKind.Empty);
             database.ReadAll(contents, unreadableRow);
@@ -142,7 +134,7 @@ internal sealed class StoreDatabase : IDisposable
     {
         try
         {
-            begin.ExecuteNonQuery();
+            begin.Run();
             try
             {
                 foreach (var key in contents.ChangedKeys)
@@ -153,13 +145,14 @@ internal sealed class StoreDatabase : IDisposable
                         Delete(key);
                 }
 
-                commit.ExecuteNonQuery();
+                commit.Run();
+                Commits++;
             }
             catch (SqliteException)
             {
                 // A failed commit may have ended the transaction already (a full disk does).
                 if (raw.sqlite3_get_autocommit(connection.Handle) == 0)
-                    rollback.ExecuteNonQuery();
+                    rollback.Run();
                 throw;
             }
         }
@@ -251,17 +244,26 @@ internal sealed class StoreDatabase : IDisposable
 
     private void Write(string key, StoredValue value)
     {
-        upsertKey.Value = key;
-        upsertKind.Value = value.IsText ? TextKind : IntegerKind;
-        upsertInteger.Value = value.IsText ? DBNull.Value : value.Integer;
-        upsertText.Value = value.IsText ? value.Text : DBNull.Value;
-        upsert.ExecuteNonQuery();
+        upsert.BindText(1, key);
+        if (value.IsText)
+        {
+            upsert.BindText(2, TextKind);
+            upsert.BindNull(3);
+            upsert.BindText(4, value.Text);
+        }
+        else
+        {
+            upsert.BindText(2, IntegerKind);
+            upsert.BindInteger(3, value.Integer);
+            upsert.BindNull(4);
+        }
+        upsert.Run();
     }
 
     private void Delete(string key)
     {
-        deleteKey.Value = key;
-        delete.ExecuteNonQuery();
+        delete.BindText(1, key);
+        delete.Run();
     }
 
     /// <summary>

@@ -108,7 +108,8 @@ internal static class StoreIdentity
         line == "CHECK constraint failed in " + TableName
             || line.Contains(" value in " + TableName + ".", StringComparison.Ordinal);
 
-    private static long Scalar(SqliteConnection connection, string sql)
+    /// <summary>The one integer a query such as a pragma answers.</summary>
+    public static long Scalar(SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;

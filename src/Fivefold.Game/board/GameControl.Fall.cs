@@ -129,27 +129,39 @@ public sealed partial class GameControl
     public int GetNextType(Vector2 _ColRow)
     {
         int top = GameView.instance!._Top;
-        var candidates = new List<int>(top + 8);
-        for (int v = 1; v < top; v++)
-            candidates.Add(v);
         int weight = NeighbourWeight(top);
         int col = BoardCell.Col(_ColRow);
         int row = BoardCell.Row(_ColRow);
-        AddNeighbourTickets(candidates, col - 1, row, weight);
-        AddNeighbourTickets(candidates, col + 1, row, weight);
-        AddNeighbourTickets(candidates, col, row + 1, weight);
-        AddNeighbourTickets(candidates, col, row - 1, weight);
-        return candidates[CATool.GetRandom(0, candidates.Count - 1)];
+        // The tickets in drawing order: 1 to top − 1, then each counting neighbour's value `weight`
+        // times (left, right, above, below); counted rather than listed, so a draw allocates nothing.
+        Span<int> neighbours = [TicketValue(col - 1, row), TicketValue(col + 1, row), TicketValue(col, row + 1), TicketValue(col, row - 1)];
+        int tickets = Math.Max(top - 1, 0);
+        foreach (int value in neighbours)
+        {
+            if (value != 0)
+                tickets += weight;
+        }
+        int drawn = CATool.GetRandom(0, tickets - 1);
+        if (drawn < top - 1)
+            return drawn + 1;
+        drawn -= Math.Max(top - 1, 0);
+        foreach (int value in neighbours)
+        {
+            if (value == 0)
+                continue;
+            if (drawn < weight)
+                return value;
+            drawn -= weight;
+        }
+        throw new InvalidOperationException("The draw fell outside its tickets.");
     }
 
-    private static void AddNeighbourTickets(List<int> candidates, int col, int row, int weight)
+    /// <summary>The value a filled neighbour adds tickets for, or 0 when the cell is off the board, empty or a power card.</summary>
+    private static int TicketValue(int col, int row)
     {
         if (col < 0 || col >= Grid.Count || row < 0 || row >= Grid[col].Count)
-            return;
+            return 0;
         int value = Grid[col][row].CUBE_TYPE;
-        if (value == 0 || CubeConfig.IsPowerValue(value))
-            return;
-        for (int i = 0; i < weight; i++)
-            candidates.Add(value);
+        return CubeConfig.IsPowerValue(value) ? 0 : value;
     }
 }

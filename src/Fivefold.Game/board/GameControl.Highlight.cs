@@ -14,6 +14,8 @@ public sealed partial class GameControl
     /// <summary>Colouring steps that have run, kept to be scheduled again: a highlight allocates nothing.</summary>
     private readonly Stack<TileLight> _tileLights = new();
 
+    private readonly CubeFaces _faces = new();
+
     /// <summary>Grows with every search and every clear; a colouring step of an older one does nothing.</summary>
     private int _highlightGeneration;
 
@@ -27,12 +29,18 @@ public sealed partial class GameControl
 
     public void SetPathIndex(List<Vector2> _pathList)
     {
-        foreach (var cell in _pathList)
-            CellAt(cell).PathWay = GetExit(cell, _pathList);
+        MarkPathWays(_pathList);
         UpdatePathWaySprite();
     }
 
-    public Vector4 GetExit(Vector2 Curr, List<Vector2> _pathList)
+    /// <summary>Gives each cell of the group its connectors toward its group neighbours, without redrawing.</summary>
+    private static void MarkPathWays(List<Vector2> group)
+    {
+        foreach (var cell in group)
+            CellAt(cell).PathWay = GetExit(cell, group);
+    }
+
+    public static Vector4 GetExit(Vector2 Curr, List<Vector2> _pathList)
     {
         var exits = Vector4.Zero;
         if (isPass(Curr + new Vector2(-1, 0), _pathList))
@@ -46,7 +54,7 @@ public sealed partial class GameControl
         return exits;
     }
 
-    public bool isPass(Vector2 Target, List<Vector2> _pathList) => BoardCell.OnBoard(Target) && _pathList.Contains(Target);
+    public static bool isPass(Vector2 Target, List<Vector2> _pathList) => BoardCell.OnBoard(Target) && _pathList.Contains(Target);
 
     /// <summary>Redraws every cube's number and its connectors toward its group neighbours.</summary>
     public void UpdatePathWaySprite()
@@ -57,11 +65,9 @@ public sealed partial class GameControl
             for (int row = 0; row < Grid[col].Count && row < Views[col].Count; row++)
             {
                 var record = Grid[col][row];
-                var cube = Views[col][row].Transform;
-                if (cube.Find("Lbl")?.GameObject.GetComponent<TextLabel>() is { } label)
+                var (label, pathWay, pathWay0) = _faces.Of(Views[col][row], Views);
+                if (label is not null)
                     label.Text = CubeText(record.CUBE_TYPE);
-                var pathWay = cube.Find("PathWay")?.GameObject.GetComponent<SpriteRenderer>();
-                var pathWay0 = cube.Find("PathWay_0")?.GameObject.GetComponent<SpriteRenderer>();
                 if (record.PathWay == Vector4.Zero || textures is null)
                 {
                     SetSprite(pathWay, null);

@@ -44,10 +44,8 @@ public sealed partial class GameControl
             var neighbour = _vec2 + offset;
             if (!BoardCell.OnBoard(neighbour) || isPowerCard(neighbour))
                 continue;
-            var sameList = new List<Vector2> { _vec2 };
-            var pass = new List<Vector2> { _vec2 };
             int value = ValueAt(neighbour);
-            find(BoardCell.Col(neighbour), BoardCell.Row(neighbour), value, sameList, pass);
+            var sameList = FillFrom(_vec2, neighbour, value);
             if (sameList.Count > result.Count)
             {
                 result = sameList;

@@ -40,6 +40,11 @@ public sealed class GameView : Behaviour
     /// <summary>Face changes that have ended, reused by the next ones.</summary>
     private readonly Stack<FaceSwap> _faceSwaps = new();
 
+    // The sprite of each value in the skin they were looked up for.
+    private readonly Dictionary<int, Sprite?> _cubeSprites = [];
+    private string? _cubeSpritesSkin;
+    private List<Sprite>? _cubeSpritesList;
+
     protected override void Awake()
     {
         instance = this;
@@ -122,7 +127,7 @@ public sealed class GameView : Behaviour
         var textures = TextureConfig.instance;
         AddSpriteChild(cube, "circle", textures?.ItemBgDic.GetValueOrDefault("circle_0"), new Vector3(0.8f, 0.8f, 0.8f), new Vector3(0f, -0.2f, 0f), 2, SortingLayerGame);
         AddLabel(cube);
-        AddSpriteChild(cube, "Sprite", GetCubeSprite(info.CUBE_TYPE), GameConfig.Sprite_Sacles, Vector3.Zero, 3, SortingLayerGame);
+        AddSpriteChild(cube, "Sprite", CubeSprite(info.CUBE_TYPE), GameConfig.Sprite_Sacles, Vector3.Zero, 3, SortingLayerGame);
         AddSpriteChild(cube, "PathWay", null, GameConfig.PathWay_Sacles, Vector3.Zero, 5, "Default");
         AddSpriteChild(cube, "PathWay_0", null, GameConfig.PathWay_Sacles, Vector3.Zero, 4, "Default");
         MainGameGoList[info.CUBE_COL].Add(cube);
@@ -167,7 +172,7 @@ public sealed class GameView : Behaviour
             ShowEmpty(cube);
             return;
         }
-        var wanted = GetCubeSprite(info.CUBE_TYPE);
+        var wanted = CubeSprite(info.CUBE_TYPE);
         var spriteChild = cube.Find("Sprite")!.GameObject;
         var renderer = spriteChild.GetComponent<SpriteRenderer>();
         if (renderer is null)
@@ -219,23 +224,45 @@ public sealed class GameView : Behaviour
         UpdateGameCubeInfo();
     }
 
-    /// <summary>The level sprite of a value in the current skin; none for power cards and values without art.</summary>
-    public Sprite? GetCubeSprite(string name) => GetCubeSprite(name.AsSpan());
-
-    /// <summary>The level sprite of a cube value, found without building its name.</summary>
-    public Sprite? GetCubeSprite(int value)
+    /// <summary>The level sprite of a value in the current skin, looked up by name once per skin and value: every redrawn cube asks.</summary>
+    private Sprite? CubeSprite(int value)
     {
-        Span<char> name = stackalloc char[11];
-        value.TryFormat(name, out int length, default, CultureInfo.InvariantCulture);
-        return GetCubeSprite(name[..length]);
+        var list = SkinSprites();
+        if (!ReferenceEquals(PreStr, _cubeSpritesSkin) || !ReferenceEquals(list, _cubeSpritesList))
+        {
+            _cubeSprites.Clear();
+            _cubeSpritesSkin = PreStr;
+            _cubeSpritesList = list;
+        }
+        if (!_cubeSprites.TryGetValue(value, out var sprite))
+        {
+            sprite = GetCubeSprite(value.ToString(CultureInfo.InvariantCulture));
+            _cubeSprites[value] = sprite;
+        }
+        return sprite;
     }
 
-    private Sprite? GetCubeSprite(ReadOnlySpan<char> name)
+    /// <summary>The level sprite of a value in the current skin; none for power cards and values without art.</summary>
+    public Sprite? GetCubeSprite(string name)
     {
         if (name is "88" or "99")
             return null;
+        var list = SkinSprites();
+        if (list is null)
+            return null;
+        string wanted = PreStr + name;
+        foreach (var sprite in list)
+        {
+            if (sprite.Name == wanted)
+                return sprite;
+        }
+        return null;
+    }
+
+    private List<Sprite>? SkinSprites()
+    {
         var textures = TextureConfig.instance;
-        var list = PreStr switch
+        return PreStr switch
         {
             "battle_front_lvl" => textures?.BattleSprite,
             "muscle_front_lvl" => textures?.MuscleSprite,
@@ -243,15 +270,6 @@ public sealed class GameView : Behaviour
             "truck_front_lvl" => textures?.TruckSprite,
             _ => null,
         };
-        if (list is null)
-            return null;
-        foreach (var sprite in list)
-        {
-            var spriteName = sprite.Name.AsSpan();
-            if (spriteName.Length == PreStr.Length + name.Length && spriteName.StartsWith(PreStr, StringComparison.Ordinal) && spriteName[PreStr.Length..].SequenceEqual(name))
-                return sprite;
-        }
-        return null;
     }
 
     public void UpdateGameCubeInfo()
@@ -306,8 +324,8 @@ public sealed class GameView : Behaviour
     /// <summary>Pays a coin marker out: a coin flies to the coin counter and adds one coin when it arrives.</summary>
     public void PutGoToMoneyList(GameObject go)
     {
-        var flyParent = World.Find("FlyGold");
-        var target = World.Find("image_coin");
+        var flyParent = ActiveNamed(ref _flyGold, "FlyGold");
+        var target = ActiveNamed(ref _coinImage, "image_coin");
         var sprite = TextureConfig.instance?.UI_Money_Sprite;
         if (flyParent is not null && target is not null && sprite is not null)
             CATool.CreatItemAction(sprite, flyParent.Transform, go.Transform, target.Transform, static () => EventDispatcher.Global.DispatchEvent(EventEnum.CoinChange, OneCoin), 0.5f);
@@ -349,6 +367,18 @@ public sealed class GameView : Behaviour
             _wanted = null;
             spares.Push(this);
         }
+    }
+
+    // Every coin marker paid out flies from the fly layer to the coin counter: both are looked up in
+    // the whole scene once, and again only once they are gone or hidden.
+    private GameObject? _flyGold;
+    private GameObject? _coinImage;
+
+    private GameObject? ActiveNamed(ref GameObject? found, string name)
+    {
+        if (found is not { IsDestroyed: false, ActiveInHierarchy: true })
+            found = World.Find(name);
+        return found;
     }
 
     internal static void ResetStatics()

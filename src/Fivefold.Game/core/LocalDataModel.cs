@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Fivefold.Engine.Core;
 using Fivefold.Engine.Diagnostics;
@@ -35,11 +36,18 @@ public static class LocalDataModel
         return made;
     }
 
+    /// <summary>
+    /// Stores the JSON text of <paramref name="value"/>. A number or a flag is turned into its text once,
+    /// at the end of the frame (or when the key is read first): coins and experience change several
+    /// times a move. A list or another object is written at once, since it may change after the call.
+    /// </summary>
     public static void SetLocalDataByKey<T>(LocalDataKey key, T value)
     {
-        string json = JsonSerializer.Serialize(value);
-        DebugLog.Debug($"JsonData Set: {json}");
-        World.Current.Storage.SetString(StorageKeyOf(key), json);
+        // A number JSON cannot hold is refused here, where it was set, not at the frame's end.
+        if (typeof(T).IsValueType && !(value is float number && !float.IsFinite(number)) && !(value is double wide && !double.IsFinite(wide)))
+            World.Current.Storage.SetText(StorageKeyOf(key), value, Json<T>.Of);
+        else
+            World.Current.Storage.SetString(StorageKeyOf(key), Json<T>.Of(value));
     }
 
     /// <summary>The stored JSON value of type <typeparamref name="T"/>; an <see cref="int"/> or a <see cref="float"/> reads as <see cref="GetLocalInt"/> or <see cref="GetLocalFloat"/> over the type's whole range.</summary>
@@ -135,6 +143,34 @@ public static class LocalDataModel
     {
         StoredValueLog.Unreadable(StorageKeyOf(key), what);
         LackKey.Add(key);
+    }
+
+    /// <summary>
+    /// The one text maker of each type, so the store knows a key's maker from one set to the next.
+    /// Whole numbers, finite floats and flags are written directly, in the very text the serializer
+    /// writes for them (the shortest that reads back the same); anything else goes through it.
+    /// </summary>
+    private static class Json<T>
+    {
+        public static readonly Func<T, string> Of = MakerFor();
+
+        private static Func<T, string> MakerFor()
+        {
+            if (typeof(T) == typeof(int))
+                return (Func<T, string>)(object)new Func<int, string>(static value => Logged(value.ToString(CultureInfo.InvariantCulture)));
+            if (typeof(T) == typeof(float))
+                return (Func<T, string>)(object)new Func<float, string>(static value =>
+                    Logged(float.IsFinite(value) ? value.ToString(CultureInfo.InvariantCulture) : JsonSerializer.Serialize(value)));
+            if (typeof(T) == typeof(bool))
+                return (Func<T, string>)(object)new Func<bool, string>(static value => Logged(value ? "true" : "false"));
+            return static value => Logged(JsonSerializer.Serialize(value));
+        }
+
+        private static string Logged(string json)
+        {
+            DebugLog.Debug($"JsonData Set: {json}");
+            return json;
+        }
     }
 
     /// <summary>A new game reads as a new process does: nothing found missing yet.</summary>

@@ -1,14 +1,6 @@
-using Fivefold.Desktop.App;
-using Fivefold.Desktop.Tests.Text;
 using Fivefold.Desktop.Tests.Window;
-using Fivefold.Desktop.Window;
-using Fivefold.Engine.Audio;
 using Fivefold.Engine.Core;
-using Fivefold.Engine.Hosting;
-using Fivefold.Engine.Storage;
 using Fivefold.Engine.UI;
-using Fivefold.Game.Scene;
-using Fivefold.Game.Scene.Automation;
 using ToolUtil;
 
 namespace Fivefold.Desktop.Tests.EndToEnd;
@@ -25,16 +17,12 @@ public sealed class LanguageSwitchWindowTests
     [DisplayFact]
     public void Switching_the_language_a_hundred_times_leaves_no_texture_or_object_behind()
     {
-        var store = new MemoryKeyValueStore();
-        Preset.Apply(store, """{ "DataKey_plusOneNewGuide": "false" }""", "test");
-        using var window = new WindowHost(new WindowOptions { Hidden = true, FixedSize = new PixelSize(360, 667) });
-        using var graphics = new GraphicsResources(TestFonts.Library);
-        var world = WindowSession.CreateWorld(store, new SilentAudioDevice(), graphics);
-        world.LoadScene(GameSceneBuilder.Build);
+        using var game = new GameWindow("""{ "DataKey_plusOneNewGuide": "false" }""");
+        var (window, graphics, world) = (game.Window, game.Graphics, game.World);
         var counts = new List<(int Textures, int Objects, int Labels)>();
         int frame = 0;
         int switched = 0;
-        window.AfterDraw = () =>
+        void AfterDraw()
         {
             frame++;
             if (frame == 2)
@@ -52,10 +40,10 @@ public sealed class LanguageSwitchWindowTests
             Press(world, "Canvas/SetView/viewbox/LanguageRow/Language");
             Press(world, "Canvas/SetView/viewbox/LanguageRow/Language/Blocker/List/" + (switched % 2 == 0 ? (int)LanguageType.De : (int)LanguageType.JP));
             switched++;
-        };
+        }
         try
         {
-            window.Run(new FrameLoop(world, graphics.Renderer), graphics.Renderer);
+            game.Run(AfterDraw);
         }
         finally
         {
@@ -63,7 +51,7 @@ public sealed class LanguageSwitchWindowTests
         }
 
         Assert.Equal(Switches, counts.Count);
-        Assert.Equal((int)LanguageType.JP, store.GetInt(LanguageManager.LanguageStorageKey));
+        Assert.Equal((int)LanguageType.JP, game.Store.GetInt(LanguageManager.LanguageStorageKey));
         // After both languages have been drawn once, every later switch finds its textures again.
         Assert.All(counts.Skip(2), c => Assert.Equal(counts[1], c));
     }

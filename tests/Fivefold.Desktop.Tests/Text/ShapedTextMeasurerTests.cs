@@ -15,7 +15,11 @@ public sealed class ShapedTextMeasurerTests : IDisposable
 
     public ShapedTextMeasurerTests() => _measurer = new ShapedTextMeasurer(_rasterizer);
 
-    public void Dispose() => _rasterizer.Dispose();
+    public void Dispose()
+    {
+        _measurer.Dispose();
+        _rasterizer.Dispose();
+    }
 
     private (LineMeasure Line, CharacterEdges[] Edges) Measure(string text, string language = "En", bool verbatim = true)
     {

@@ -21,6 +21,18 @@ public sealed class LifecycleTests
         protected internal override void OnDestroy() => Log.Add(Tag + ".OnDestroy");
     }
 
+    /// <summary>Enables <see cref="Target"/> from its own Start, as game code does with the popup it opens.</summary>
+    private sealed class Enabler : Behaviour
+    {
+        public Behaviour? Target;
+
+        protected internal override void Start()
+        {
+            Recorder.Log.Add("enabler.Start");
+            Target!.Enabled = true;
+        }
+    }
+
     private static Recorder Add(GameObject go, string tag)
     {
         Recorder.Log.Add("add " + tag);
@@ -52,6 +64,31 @@ public sealed class LifecycleTests
         _host.Step();
         Assert.Equal(["a.OnDisable", "a.OnEnable", "a.OnDisable", "a.OnDestroy"], Recorder.Log);
         Assert.True(go.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(true, new[] { "enabler.Start", "later.Start", "later.Update", "later.LateUpdate" })]
+    [InlineData(false, new[] { "enabler.Start" })]
+    public void A_behaviour_enabled_during_the_start_phase_starts_in_that_frame_only_when_it_was_added_after_the_one_enabling_it(bool later, string[] firstFrame)
+    {
+        var go = _host.World.CreateObject("o");
+        Enabler? enabler = later ? go.AddComponent<Enabler>() : null;
+        var recorder = go.AddComponent<Recorder>(r =>
+        {
+            r.Tag = later ? "later" : "earlier";
+            r.Enabled = false;
+        });
+        enabler ??= go.AddComponent<Enabler>();
+        enabler.Target = recorder;
+        Recorder.Log.Clear();
+
+        _host.Step();
+        var first = Recorder.Log.Where(static line => !line.EndsWith(".OnEnable", StringComparison.Ordinal)).ToList();
+        Recorder.Log.Clear();
+        _host.Step();
+
+        Assert.Equal(firstFrame, first);
+        Assert.Equal(later ? ["later.Update", "later.LateUpdate"] : ["earlier.Start", "earlier.Update", "earlier.LateUpdate"], Recorder.Log);
     }
 
     [Fact]

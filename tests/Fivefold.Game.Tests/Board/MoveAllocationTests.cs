@@ -89,12 +89,13 @@ public sealed class MoveAllocationTests
 
     private bool SettleAnswering()
     {
+        var popups = new HudPopupCloser(World);
         for (int frame = 0; frame < 1200; frame++)
         {
             if (TouchEvent.CanClick && GameManager.GameStart && GameControl.instance!.GameTotalPass.Count > 0)
                 return true;
             if (frame % 12 == 0)
-                HudPopupCloser.CloseOne(World);
+                popups.CloseOne();
             _game.Host.Step();
         }
         return false;

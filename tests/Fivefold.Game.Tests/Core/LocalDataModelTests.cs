@@ -55,6 +55,40 @@ public sealed class LocalDataModelTests
         Assert.Equal([2, 0, 3], LocalDataModel.GetLocalDataByKey<List<int>?>(LocalDataKey.SkinList));
     }
 
+    public static TheoryData<object> Numbers => new()
+    {
+        0, -7, int.MaxValue, int.MinValue, 0f, -0f, 37.5f, 0.1f, 1f / 3f, 16777217f, 1e20f, -3.4028235e38f, 1e-45f, 1.17549435e-38f, true, false,
+    };
+
+    [Theory]
+    [MemberData(nameof(Numbers))]
+    public void A_number_or_a_flag_is_stored_as_the_text_the_serializer_writes(object value)
+    {
+        string key = value switch
+        {
+            int whole => Set(LocalDataKey.Coin, whole),
+            float single => Set(LocalDataKey.Exp, single),
+            _ => Set(LocalDataKey.NewGuide, (bool)value),
+        };
+
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(value), _store.GetString(key));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_number_JSON_cannot_hold_is_refused_where_it_is_set(float value)
+    {
+        Assert.Throws<ArgumentException>(() => LocalDataModel.SetLocalDataByKey(LocalDataKey.Exp, value));
+        Assert.False(_store.HasKey("DataKey_plusOneExp"));
+    }
+
+    private static string Set<T>(LocalDataKey key, T value)
+    {
+        LocalDataModel.SetLocalDataByKey(key, value);
+        return LocalDataModel.StorageKeyOf(key);
+    }
+
     [Fact]
     public void A_missing_key_reads_as_zero_and_is_listed_once_for_every_read()
     {

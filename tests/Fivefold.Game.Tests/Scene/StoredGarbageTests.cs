@@ -203,11 +203,12 @@ public sealed class StoredGarbageTests : IDisposable
     // A celebration the start opens (a level-up, a new skin) waits for the player.
     private static bool SettleClosingCelebrations(BoardGame game)
     {
+        var closer = new HudPopupCloser(game.Host.World);
         for (int popup = 0; popup < 5; popup++)
         {
             if (game.Settle())
                 return true;
-            HudPopupCloser.CloseOne(game.Host.World);
+            closer.CloseOne();
         }
         return false;
     }

@@ -16,6 +16,7 @@ internal sealed class TappingPlayer(RandomSource random)
     /// <summary>Frames between looks at what covers the board: a player's reaction, not every frame.</summary>
     private const int LookEvery = 12;
 
+    private OverlayAnswerer? _answerer;
     private int _releaseAt = -1;
     private int _restUntil;
 
@@ -30,7 +31,7 @@ internal sealed class TappingPlayer(RandomSource random)
         // A tap the board did not take landed on something over it: look at it before tapping again.
         if (frame == _releaseAt + 1 && TouchEvent.CanClick)
             _restUntil = frame + LookEvery;
-        if (frame % LookEvery == 0 && OverlayAnswerer.AnswerOne(world))
+        if (frame % LookEvery == 0 && (_answerer ??= new OverlayAnswerer(world)).AnswerOne())
             _restUntil = frame + LookEvery;
         var groups = GameControl.instance?.GameTotalPass;
         if (frame >= _restUntil && TouchEvent.CanClick && GameManager.GameStart && groups is { Count: > 0 } && world.MainCamera is { } camera)

@@ -7,9 +7,10 @@ namespace Fivefold.Game.Scene.Hud;
 /// For automated play: answers a popup that holds the board, the way a player would, by its
 /// control: the chest show by trying a chest and then closing it, a reward card by collecting it,
 /// the focus and level popups by their masks, the game-over popup with a replay, the daily sign-in
-/// by its close button.
+/// by its close button. The controls found are kept (the bot asks every frame), and looked up
+/// again once destroyed.
 /// </summary>
-public static class HudPopupCloser
+public sealed class HudPopupCloser(World world)
 {
     private static readonly string[] Controls =
     [
@@ -30,18 +31,29 @@ public static class HudPopupCloser
         "CashOut/SignView/viewbox/Close",
     ];
 
+    private readonly Button?[] _found = new Button?[Controls.Length];
+
     /// <summary>Presses the control of the topmost of these popups that is shown; false when none is.</summary>
-    public static bool CloseOne(World world)
+    public bool CloseOne()
     {
-        ArgumentNullException.ThrowIfNull(world);
-        foreach (string path in Controls)
+        for (int i = 0; i < Controls.Length; i++)
         {
-            if (world.FindByPath(path)?.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true } button)
+            if (Control(i) is { IsActiveAndEnabled: true, Interactable: true } button)
             {
                 button.Press();
                 return true;
             }
         }
         return false;
+    }
+
+    private Button? Control(int index)
+    {
+        if (_found[index] is not { IsDestroyed: false } button)
+        {
+            button = world.FindByPath(Controls[index])?.GetComponent<Button>();
+            _found[index] = button;
+        }
+        return button;
     }
 }

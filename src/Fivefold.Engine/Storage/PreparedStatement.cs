@@ -1,0 +1,48 @@
+using Microsoft.Data.Sqlite;
+using SQLitePCL;
+
+namespace Fivefold.Engine.Storage;
+
+/// <summary>
+/// One SQL statement compiled once and run again and again straight through SQLite: the commands
+/// of the data library make a reader, a timer and an enumerator for every run, which a store that
+/// commits every frame pays for every frame.
+/// </summary>
+internal sealed class PreparedStatement : IDisposable
+{
+    private readonly sqlite3 database;
+    private readonly sqlite3_stmt statement;
+
+    public PreparedStatement(SqliteConnection connection, string sql)
+    {
+        database = connection.Handle!;
+        Check(raw.sqlite3_prepare_v2(database, sql, out statement));
+    }
+
+    public void BindText(int index, string value) => Check(raw.sqlite3_bind_text(statement, index, value));
+
+    public void BindInteger(int index, long value) => Check(raw.sqlite3_bind_int64(statement, index, value));
+
+    public void BindNull(int index) => Check(raw.sqlite3_bind_null(statement, index));
+
+    /// <summary>Runs the statement to its end and readies it for the next run.</summary>
+    /// <exception cref="SqliteException">SQLite refused it; the statement is ready again all the same.</exception>
+    public void Run()
+    {
+        int code = raw.sqlite3_step(statement);
+        try
+        {
+            if (code != raw.SQLITE_DONE)
+                SqliteException.ThrowExceptionForRC(code, database);
+        }
+        finally
+        {
+            // After the error is read: resetting returns the step's error once more.
+            raw.sqlite3_reset(statement);
+        }
+    }
+
+    public void Dispose() => statement.Dispose();
+
+    private void Check(int code) => SqliteException.ThrowExceptionForRC(code, database);
+}

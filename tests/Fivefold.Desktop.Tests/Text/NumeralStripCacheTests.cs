@@ -1,0 +1,73 @@
+using Fivefold.Desktop.Text;
+using Fivefold.Engine.Mathematics;
+
+namespace Fivefold.Desktop.Tests.Text;
+
+public sealed class NumeralStripCacheTests : IDisposable
+{
+    private readonly NumeralLayout layout = new(TestFonts.Library);
+
+    public void Dispose() => layout.Dispose();
+
+    private NumeralFace Face => layout.FaceFor(bold: false)!;
+
+    [Fact]
+    public void A_look_seen_again_gets_its_strip_without_painting_or_allocating()
+    {
+        using var cache = new NumeralStripCache(TestFonts.Library);
+        var style = new TextStyle("En", 30f, Color.White, OutlineColor: Color.Black, OutlineWidth: 3f);
+        NumeralStrip strip = cache.Get(Face, style);
+        Assert.Same(strip, cache.Get(Face, style with { Language = "De", Alignment = TextAlignment.Right }));
+        Assert.NotSame(strip, cache.Get(Face, style with { Size = 30.25f }));
+        Assert.NotSame(strip, cache.Get(Face, style with { OutlineColor = Color.White }));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            cache.Get(Face, style);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_label_gets_a_strip_once_its_number_changes_in_the_same_look()
+    {
+        using var cache = new NumeralStripCache(TestFonts.Library);
+        var style = new TextStyle("En", 30f, Color.White);
+        var grown = style with { Size = 31f };
+        object label = new();
+        object other = new();
+        Assert.False(cache.TryGet(label, Face, style, "10", out _));
+        Assert.False(cache.TryGet(label, Face, style, "10", out _)); // the same number again
+        Assert.False(cache.TryGet(label, Face, grown, "11", out _)); // it grew as it changed
+        Assert.False(cache.TryGet(other, Face, grown, "12", out _)); // another label's first number
+        Assert.True(cache.TryGet(label, Face, grown, "12", out NumeralStrip? strip));
+        Assert.True(cache.TryGet(other, Face, grown, "12", out NumeralStrip? shared));
+        Assert.Same(strip, shared);
+        Assert.Equal(1, cache.Count);
+    }
+
+    [Theory]
+    [InlineData(8, long.MaxValue)] // bounded by the count
+    [InlineData(1000, 8L * 1024 * 1024)] // bounded by the bytes
+    public void A_flood_of_looks_evicts_the_oldest_strips_and_stays_within_its_bounds(int maxEntries, long maxBytes)
+    {
+        using var cache = new NumeralStripCache(TestFonts.Library, maxEntries, maxBytes);
+        var evicted = new List<NumeralStrip>();
+        cache.Evicted += evicted.Add;
+        var made = new List<NumeralStrip>();
+        for (int i = 0; i < 60; i++)
+        {
+            var style = new TextStyle("En", 12f + (i * 0.75f), i % 2 == 0 ? Color.White : new Color(1f, 0.8f, 0.1f, 1f),
+                OutlineColor: i % 3 == 0 ? Color.Black : null, OutlineWidth: i % 3 == 0 ? 2f : 0f);
+            made.Add(cache.Get(Face, style));
+            Assert.InRange(cache.Count, 1, maxEntries);
+            Assert.InRange(cache.Bytes, 1L, maxBytes);
+        }
+
+        Assert.NotEmpty(evicted);
+        Assert.Equal(made.Count - cache.Count, evicted.Count);
+        Assert.Equal(made.Take(evicted.Count), evicted); // the least recently used first
+        cache.Dispose();
+        Assert.Equal(made, evicted);
+        Assert.Equal(0L, cache.Bytes);
+    }
+}
