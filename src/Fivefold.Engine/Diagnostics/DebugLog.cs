@@ -63,7 +63,10 @@ public static class DebugLog
     }
 }
 
-/// <summary>Builds a debug line's text, or skips every part of it (the values too) when debug lines are dropped.</summary>
+/// <summary>
+/// Builds a debug line's text, in the invariant culture, or skips every part of it (the values
+/// too) when debug lines are dropped.
+/// </summary>
 [InterpolatedStringHandler]
 public ref struct DebugLine
 {
@@ -72,7 +75,7 @@ public ref struct DebugLine
     public DebugLine(int literalLength, int formattedCount, out bool enabled)
     {
         Enabled = enabled = DebugLog.MinimumLevel <= LogLevel.Debug;
-        _text = enabled ? new DefaultInterpolatedStringHandler(literalLength, formattedCount) : default;
+        _text = enabled ? new DefaultInterpolatedStringHandler(literalLength, formattedCount, System.Globalization.CultureInfo.InvariantCulture) : default;
     }
 
     public bool Enabled { get; }

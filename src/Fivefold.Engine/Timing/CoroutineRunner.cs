@@ -11,8 +11,12 @@ namespace Fivefold.Engine.Timing;
 public sealed class CoroutineRunner(GameClock clock)
 {
     private readonly List<Coroutine> _running = [];
+    private readonly Stack<Coroutine> _spareDelayedCalls = new();
 
     public int RunningCount => _running.Count;
+
+    /// <summary>Coroutines made for delayed calls so far, reused ones counted once.</summary>
+    public int DelayedCallsMade { get; private set; }
 
     public Coroutine Start(Behaviour owner, IEnumerator routine)
     {
@@ -26,6 +30,27 @@ public sealed class CoroutineRunner(GameClock clock)
         _running.Add(coroutine);
         Step(coroutine);
         return coroutine;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> once <paramref name="seconds"/> of game time (or real time) have
+    /// passed, as a sequence of <paramref name="owner"/> that waits and then calls it would, stopping
+    /// with the owner the same way; the runner reuses its coroutine, so this allocates nothing.
+    /// </summary>
+    public void StartDelayed(Behaviour owner, float seconds, BoundAction action, bool realTime = false)
+    {
+        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+        {
+            DebugLog.Warning($"Sequence not started: '{owner.Name}' is inactive.");
+            return;
+        }
+        if (_spareDelayedCalls.Count == 0)
+            DelayedCallsMade++;
+        var coroutine = Coroutine.DelayedCall(_spareDelayedCalls.Count > 0 ? _spareDelayedCalls.Pop() : null, owner, action);
+        coroutine.Wait = realTime
+            ? new WaitState { Kind = WaitKind.RealTime, Until = clock.RealTime + seconds, AfterFrame = clock.FrameCount }
+            : new WaitState { Kind = WaitKind.GameTime, Until = clock.Time + seconds, AfterFrame = clock.FrameCount };
+        _running.Add(coroutine);
     }
 
     public void Stop(Coroutine? coroutine) => coroutine?.Finish();
@@ -46,10 +71,44 @@ public sealed class CoroutineRunner(GameClock clock)
         for (int i = 0; i < count; i++)
         {
             var c = _running[i];
-            if (!c.IsFinished && IsReady(c))
+            if (c.IsFinished || !IsReady(c))
+                continue;
+            if (c.IsDelayedCall)
+                RunDelayed(c);
+            else
                 Step(c);
         }
-        _running.RemoveAll(static c => c.IsFinished);
+        DropFinished();
+    }
+
+    private static void RunDelayed(Coroutine c)
+    {
+        try
+        {
+            c.DelayedAction.Invoke();
+        }
+        catch (Exception e)
+        {
+            DebugLog.Error($"Sequence of '{c.Owner.Name}' failed: {e}");
+        }
+        c.Finish();
+    }
+
+    private void DropFinished()
+    {
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var c = _running[i];
+            if (!c.IsFinished)
+                _running[kept++] = c;
+            else if (c.IsDelayedCall)
+            {
+                c.Clear();
+                _spareDelayedCalls.Push(c);
+            }
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     private bool IsReady(Coroutine c)

@@ -1,3 +1,5 @@
+using Fivefold.Engine.Timing;
+
 namespace Fivefold.Engine.Tweening;
 
 /// <summary>A tween that plays nested tweens, intervals and callbacks laid out on one timeline.</summary>
@@ -20,6 +22,10 @@ public sealed class Sequence : Tween
     private const float BeforeStart = -1f;
 
     private readonly List<SequenceItem> items = [];
+
+    // The items of earlier uses of this sequence object, kept to be placed again.
+    private readonly Stack<SequencedTween> spareTweens = new();
+    private readonly Stack<SequencedCallback> spareCallbacks = new();
     private float length;
     private float lastPlacedAt;
 
@@ -28,8 +34,12 @@ public sealed class Sequence : Tween
     private int playheadLoop;
     private float playhead;
 
-    internal Sequence()
+    // The manager's stopped sequences, where this one waits once it has been reset.
+    private readonly Stack<Sequence> pool;
+
+    internal Sequence(Stack<Sequence> pool)
     {
+        this.pool = pool;
     }
 
     public override float Duration => length;
@@ -66,11 +76,34 @@ public sealed class Sequence : Tween
     }
 
     /// <summary>Runs the callback when the sequence reaches its current end.</summary>
-    public Sequence AppendCallback(Action callback) => PlaceCallback(length, callback);
+    public Sequence AppendCallback(Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        return PlaceCallback(length, BoundAction.Of(callback));
+    }
+
+    /// <summary>Runs the callback with <paramref name="argument"/> when the sequence reaches its current end: no closure to allocate.</summary>
+    public Sequence AppendCallback<TArgument>(Action<TArgument> callback, TArgument argument)
+        where TArgument : class =>
+        PlaceCallback(length, BoundAction.Of(callback, argument));
 
     /// <summary>Runs the callback <paramref name="atTime"/> seconds into the sequence.</summary>
-    public Sequence InsertCallback(float atTime, Action callback) =>
-        PlaceCallback(CheckedTime(atTime, nameof(atTime)), callback);
+    public Sequence InsertCallback(float atTime, Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        return PlaceCallback(CheckedTime(atTime, nameof(atTime)), BoundAction.Of(callback));
+    }
+
+    /// <summary>Runs the callback with <paramref name="argument"/> <paramref name="atTime"/> seconds into the sequence.</summary>
+    public Sequence InsertCallback<TArgument>(float atTime, Action<TArgument> callback, TArgument argument)
+        where TArgument : class =>
+        PlaceCallback(CheckedTime(atTime, nameof(atTime)), BoundAction.Of(callback, argument));
+
+    /// <summary>How many items the timeline holds, for the manager to reach the nested tweens.</summary>
+    internal int ItemCount => items.Count;
+
+    /// <summary>The nested tween of item <paramref name="index"/>, or null for a callback.</summary>
+    internal Tween? NestedAt(int index) => items[index].Nested;
 
     internal override void KillTargeting(object target, bool complete)
     {
@@ -124,6 +157,26 @@ public sealed class Sequence : Tween
             items[i].Stop();
     }
 
+    private protected override void ReturnToPool() => pool.Push(this);
+
+    private protected override void OnReset()
+    {
+        foreach (var item in items)
+        {
+            item.Clear();
+            if (item is SequencedTween placed)
+                spareTweens.Push(placed);
+            else if (item is SequencedCallback callback)
+                spareCallbacks.Push(callback);
+        }
+
+        items.Clear();
+        length = 0f;
+        lastPlacedAt = 0f;
+        playheadLoop = 0;
+        playhead = 0f;
+    }
+
     private static float CheckedTime(float seconds, string parameterName)
     {
         if (!float.IsFinite(seconds) || seconds < 0f)
@@ -138,14 +191,15 @@ public sealed class Sequence : Tween
         if (ReferenceEquals(tween, this))
             throw new ArgumentException("A sequence cannot contain itself.", nameof(tween));
         tween.AttachTo(this);
-        return Add(new SequencedTween(at, tween));
+        var item = spareTweens.Count > 0 ? spareTweens.Pop() : new SequencedTween();
+        return Add(item.Set(at, tween));
     }
 
-    private Sequence PlaceCallback(float at, Action callback)
+    private Sequence PlaceCallback(float at, BoundAction callback)
     {
-        ArgumentNullException.ThrowIfNull(callback);
         ThrowIfBuilt();
-        return Add(new SequencedCallback(at, callback));
+        var item = spareCallbacks.Count > 0 ? spareCallbacks.Pop() : new SequencedCallback();
+        return Add(item.Set(at, callback));
     }
 
     private Sequence Add(SequenceItem item)

@@ -3,19 +3,25 @@ namespace Fivefold.Engine.Tweening;
 /// <summary>One entry on a sequence's timeline: a nested tween or a callback.</summary>
 internal abstract class SequenceItem
 {
-    protected SequenceItem(float start, float length)
-    {
-        Start = start;
-        Length = length;
-    }
-
     public float Start { get; private set; }
 
     public float End => Start + Length;
 
-    protected float Length { get; }
+    protected float Length { get; private set; }
+
+    /// <summary>The nested tween this item plays, if it plays one.</summary>
+    public virtual Tween? Nested => null;
 
     public void Shift(float seconds) => Start += seconds;
+
+    /// <summary>Lets go of what the item held, so its sequence can reuse it.</summary>
+    public abstract void Clear();
+
+    protected void Place(float start, float length)
+    {
+        Start = start;
+        Length = length;
+    }
 
     /// <summary>
     /// Brings a nested tween to timeline position <paramref name="to"/>, the timeline having been

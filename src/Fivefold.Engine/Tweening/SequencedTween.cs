@@ -1,8 +1,19 @@
 namespace Fivefold.Engine.Tweening;
 
 /// <summary>A nested tween placed on a sequence's timeline.</summary>
-internal sealed class SequencedTween(float start, Tween tween) : SequenceItem(start, tween.Span)
+internal sealed class SequencedTween : SequenceItem
 {
+    private Tween tween = null!;
+
+    public override Tween? Nested => tween;
+
+    public SequencedTween Set(float start, Tween nested)
+    {
+        tween = nested;
+        Place(start, nested.Span);
+        return this;
+    }
+
     public override void Seek(float from, float to, bool silent)
     {
         // A tween that had ended before the whole move already shows its end value.
@@ -17,4 +28,6 @@ internal sealed class SequencedTween(float start, Tween tween) : SequenceItem(st
     public override void KillTargeting(object target, bool complete) => tween.KillTargeting(target, complete);
 
     public override void Stop() => tween.Retire();
+
+    public override void Clear() => tween = null!;
 }

@@ -1,3 +1,5 @@
+using Fivefold.Engine.Timing;
+
 namespace Fivefold.Engine.Tweening;
 
 /// <summary>
@@ -10,8 +12,10 @@ namespace Fivefold.Engine.Tweening;
 /// <see cref="Duration"/> seconds. <see cref="TweenSettings.OnUpdate{TTween}"/> runs after every
 /// update that moved the tween, <see cref="TweenSettings.OnComplete{TTween}"/> once after the last
 /// loop (never for endless loops) and <see cref="TweenSettings.OnKill{TTween}"/> once when the
-/// tween stops for good, whether it completed or was killed. A tween that has stopped ignores
-/// every later call, so a handle kept past its end is harmless.
+/// tween stops for good, whether it completed or was killed. A stopped tween goes back to its
+/// manager's pool at the end of the manager's update and is reused by a later tween: a reference is
+/// for building and playing it; to act on it later, keep its <see cref="Handle"/>, which ignores
+/// every call once the tween has stopped, even after the tween object is reused.
 /// A tween inside a sequence follows the sequence: its own pause, time scale and time source are
 /// not used, its timing is fixed once it is added, and its OnComplete runs each time the sequence
 /// plays it to its end.
@@ -19,6 +23,7 @@ namespace Fivefold.Engine.Tweening;
 public abstract class Tween
 {
     private bool active = true;
+    private int version;
     private bool completing;
     private float delay;
     private int loops = 1;
@@ -87,11 +92,17 @@ public abstract class Tween
 
     internal bool IsNested => Parent is not null;
 
-    internal Action? CompletedCallback { get; set; }
+    /// <summary>A handle to this use of the tween, safe to keep after it has stopped.</summary>
+    public TweenHandle Handle => new(this, version);
 
-    internal Action? UpdatedCallback { get; set; }
+    /// <summary>Counts the uses of this tween object, so a handle can tell whether it is still this use's.</summary>
+    internal int Version => version;
 
-    internal Action? KilledCallback { get; set; }
+    internal BoundAction CompletedCallback { get; set; }
+
+    internal BoundAction UpdatedCallback { get; set; }
+
+    internal BoundAction KilledCallback { get; set; }
 
     /// <summary>Seconds the tween occupies on a sequence's timeline: its delay and every loop.</summary>
     internal float Span => delay + PlayLength;
@@ -229,9 +240,9 @@ public abstract class Tween
         Render(loop, time, silent);
         if (silent || !active)
             return;
-        UpdatedCallback?.Invoke();
+        UpdatedCallback.Invoke();
         if (arrived && active)
-            CompletedCallback?.Invoke();
+            CompletedCallback.Invoke();
     }
 
     /// <summary>
@@ -248,7 +259,7 @@ public abstract class Tween
         cycleTime = 0f;
         ShowBeforeStart(silent);
         if (!silent && active)
-            UpdatedCallback?.Invoke();
+            UpdatedCallback.Invoke();
     }
 
     /// <summary>Kills this tween if it animates <paramref name="target"/>.</summary>
@@ -266,6 +277,40 @@ public abstract class Tween
         active = false;
         Release();
     }
+
+    /// <summary>Puts a stopped tween back as a new one in its manager's pool; old handles stop matching it.</summary>
+    internal void ResetForReuse()
+    {
+        version++;
+        active = true;
+        completing = false;
+        delay = 0f;
+        loops = 1;
+        loopType = LoopType.Restart;
+        timeScale = 1f;
+        paused = false;
+        ticked = false;
+        waited = 0f;
+        begun = false;
+        loopIndex = 0;
+        cycleTime = 0f;
+        entered = false;
+        reachedEnd = false;
+        Target = null;
+        UsesRealTime = false;
+        Parent = null;
+        CompletedCallback = default;
+        UpdatedCallback = default;
+        KilledCallback = default;
+        OnReset();
+        ReturnToPool();
+    }
+
+    /// <summary>Lets go of what this kind of tween was set up with, before it is reused.</summary>
+    private protected abstract void OnReset();
+
+    /// <summary>Puts the reset tween where its manager takes the next one of its kind from.</summary>
+    private protected abstract void ReturnToPool();
 
     /// <summary>Shows the tween at a time within one of its loops.</summary>
     private protected abstract void Render(int loop, float timeInLoop, bool silent);
@@ -334,11 +379,11 @@ public abstract class Tween
         Render(loopIndex, cycleTime, silent: false);
         if (!active)
             return;
-        UpdatedCallback?.Invoke();
+        UpdatedCallback.Invoke();
         if (ends && active)
         {
             active = false;
-            CompletedCallback?.Invoke();
+            CompletedCallback.Invoke();
             Release();
         }
     }
@@ -354,6 +399,6 @@ public abstract class Tween
     private void Release()
     {
         OnStopped();
-        KilledCallback?.Invoke();
+        KilledCallback.Invoke();
     }
 }

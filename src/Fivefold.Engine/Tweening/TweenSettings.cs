@@ -1,3 +1,5 @@
+using Fivefold.Engine.Timing;
+
 namespace Fivefold.Engine.Tweening;
 
 /// <summary>
@@ -42,7 +44,16 @@ public static class TweenSettings
     public static TTween OnComplete<TTween>(this TTween tween, Action? callback)
         where TTween : Tween
     {
-        tween.CompletedCallback = callback;
+        tween.CompletedCallback = BoundAction.Of(callback);
+        return tween;
+    }
+
+    /// <summary>As <see cref="OnComplete{TTween}(TTween, Action?)"/>, giving the callback <paramref name="argument"/>: no closure to allocate.</summary>
+    public static TTween OnComplete<TTween, TArgument>(this TTween tween, Action<TArgument> callback, TArgument argument)
+        where TTween : Tween
+        where TArgument : class
+    {
+        tween.CompletedCallback = BoundAction.Of(callback, argument);
         return tween;
     }
 
@@ -50,7 +61,16 @@ public static class TweenSettings
     public static TTween OnUpdate<TTween>(this TTween tween, Action? callback)
         where TTween : Tween
     {
-        tween.UpdatedCallback = callback;
+        tween.UpdatedCallback = BoundAction.Of(callback);
+        return tween;
+    }
+
+    /// <summary>As <see cref="OnUpdate{TTween}(TTween, Action?)"/>, giving the callback <paramref name="argument"/>: no closure to allocate.</summary>
+    public static TTween OnUpdate<TTween, TArgument>(this TTween tween, Action<TArgument> callback, TArgument argument)
+        where TTween : Tween
+        where TArgument : class
+    {
+        tween.UpdatedCallback = BoundAction.Of(callback, argument);
         return tween;
     }
 
@@ -58,7 +78,16 @@ public static class TweenSettings
     public static TTween OnKill<TTween>(this TTween tween, Action? callback)
         where TTween : Tween
     {
-        tween.KilledCallback = callback;
+        tween.KilledCallback = BoundAction.Of(callback);
+        return tween;
+    }
+
+    /// <summary>As <see cref="OnKill{TTween}(TTween, Action?)"/>, giving the callback <paramref name="argument"/>: no closure to allocate.</summary>
+    public static TTween OnKill<TTween, TArgument>(this TTween tween, Action<TArgument> callback, TArgument argument)
+        where TTween : Tween
+        where TArgument : class
+    {
+        tween.KilledCallback = BoundAction.Of(callback, argument);
         return tween;
     }
 }

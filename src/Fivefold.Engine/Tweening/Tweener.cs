@@ -7,11 +7,11 @@ namespace Fivefold.Engine.Tweening;
 /// </remarks>
 public sealed class Tweener<T> : Tween
 {
-    private readonly Func<T> getter;
-    private readonly Action<T> setter;
+    private readonly TweenPool<T> pool;
     private readonly ITweenValueMath<T> math;
-    private readonly T endSetting;
-    private readonly float duration;
+    private TweenedValue<T> value;
+    private T endSetting = default!;
+    private float duration;
     private Ease ease = TweenDefaults.Ease;
     private bool isRelative;
     private bool playsFrom;
@@ -19,20 +19,24 @@ public sealed class Tweener<T> : Tween
     private T end = default!;
     private T change = default!;
 
-    internal Tweener(Func<T> getter, Action<T> setter, T end, float duration, ITweenValueMath<T> math)
+    internal Tweener(TweenPool<T> pool)
     {
-        ArgumentNullException.ThrowIfNull(getter);
-        ArgumentNullException.ThrowIfNull(setter);
-        if (!float.IsFinite(duration) || duration < 0f)
-            throw new ArgumentOutOfRangeException(nameof(duration), duration, "A duration is a finite number of seconds, at least 0.");
-        this.getter = getter;
-        this.setter = setter;
-        this.math = math;
-        endSetting = end;
-        this.duration = duration;
+        this.pool = pool;
+        math = pool.Math;
     }
 
     public override float Duration => duration;
+
+    /// <summary>Sets up a new or reused tweener to move <paramref name="tweened"/> to <paramref name="end"/>.</summary>
+    internal Tweener<T> Setup(TweenedValue<T> tweened, T end, float seconds)
+    {
+        if (!float.IsFinite(seconds) || seconds < 0f)
+            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A duration is a finite number of seconds, at least 0.");
+        value = tweened;
+        endSetting = end;
+        duration = seconds;
+        return this;
+    }
 
     public Ease Ease => ease;
 
@@ -60,7 +64,7 @@ public sealed class Tweener<T> : Tween
 
     private protected override void Begin()
     {
-        T current = getter();
+        T current = value.Get();
         T target = isRelative ? math.Offset(current, endSetting) : endSetting;
         (start, end) = playsFrom ? (target, current) : (current, target);
         change = math.Difference(start, end);
@@ -76,13 +80,28 @@ public sealed class Tweener<T> : Tween
         if (LoopType == LoopType.Incremental && loop > 0)
         {
             T shift = math.Repeat(change, loop);
-            setter(math.Interpolate(math.Offset(start, shift), math.Offset(end, shift), eased));
+            value.Set(math.Interpolate(math.Offset(start, shift), math.Offset(end, shift), eased));
         }
         else
         {
-            setter(math.Interpolate(start, end, eased));
+            value.Set(math.Interpolate(start, end, eased));
         }
     }
 
-    private protected override void ShowBeforeStart(bool silent) => setter(start);
+    private protected override void ShowBeforeStart(bool silent) => value.Set(start);
+
+    private protected override void ReturnToPool() => pool.Spare.Push(this);
+
+    private protected override void OnReset()
+    {
+        value = default;
+        endSetting = default!;
+        duration = 0f;
+        ease = TweenDefaults.Ease;
+        isRelative = false;
+        playsFrom = false;
+        start = default!;
+        end = default!;
+        change = default!;
+    }
 }

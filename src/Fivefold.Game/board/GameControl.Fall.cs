@@ -10,6 +10,10 @@ using ToolUtil;
 public sealed partial class GameControl
 {
     /// <summary>Extra tickets a counting neighbour gives its own value in the next-cube draw.</summary>
+    private static readonly WaitForSecondsRealtime FallStartWait = new(0.1f);
+    private static readonly WaitForSecondsRealtime FallWait = new(0.2f);
+    private static readonly WaitForSecondsRealtime RefillWait = new(0.3f);
+
     private static int NeighbourWeight(int top) => top <= 26 ? 2 : 0;
 
     /// <summary>The fall check after a merge or hammer blow: computes how far each cube drops, then removes the emptied cells.</summary>
@@ -67,8 +71,8 @@ public sealed partial class GameControl
     public IEnumerator FallDown()
     {
         var board = GameView.instance!;
-        UIView.instance?.ShowFocus(board._Top.ToString(System.Globalization.CultureInfo.InvariantCulture), false);
-        yield return new WaitForSecondsRealtime(0.1f);
+        UIView.instance?.ShowFocus(NumberText.Of(board._Top), false);
+        yield return FallStartWait;
 
         for (int col = 0; col < GameConfig.MAX_COL; col++)
         {
@@ -82,7 +86,7 @@ public sealed partial class GameControl
                 DownColRow[col, row] = 0;
             }
         }
-        yield return new WaitForSecondsRealtime(0.2f);
+        yield return FallWait;
 
         Refill(board);
         Array.Clear(DownArray);
@@ -91,7 +95,7 @@ public sealed partial class GameControl
             TwoCombo = 0;
             AddPowerPPOrPowerAM();
         }
-        yield return new WaitForSecondsRealtime(0.3f);
+        yield return RefillWait;
         SendFinish = false;
         CheckConnect();
     }

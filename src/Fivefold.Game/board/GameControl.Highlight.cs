@@ -11,6 +11,9 @@ public sealed partial class GameControl
     private static readonly Vector3 RestingTileScale = new(0.75f, 0.75f, 1f);
     private static readonly Vector3 LitTileScale = new(0.7f, 0.7f, 0f);
 
+    /// <summary>Colouring steps that have run, kept to be scheduled again: a highlight allocates nothing.</summary>
+    private readonly Stack<TileLight> _tileLights = new();
+
     private readonly CubeFaces _faces = new();
 
     /// <summary>Grows with every search and every clear; a colouring step of an older one does nothing.</summary>
@@ -80,12 +83,7 @@ public sealed partial class GameControl
     }
 
     internal static string CubeText(int value) =>
-        CubeConfig.IsPowerValue(value) ? string.Empty
-            : (uint)value < (uint)CubeNumbers.Length ? CubeNumbers[value]
-            : value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    // Every face is written anew after each search: the numbers a board reaches are made once.
-    private static readonly string[] CubeNumbers = [.. Enumerable.Range(0, 100).Select(static n => n.ToString(System.Globalization.CultureInfo.InvariantCulture))];
+        CubeConfig.IsPowerValue(value) ? string.Empty : NumberText.Of(value);
 
     private static void SetSprite(SpriteRenderer? renderer, Sprite? sprite)
     {
@@ -136,8 +134,16 @@ public sealed partial class GameControl
             var exits = record.PathWay;
             int colour = ColourIndex(record.CUBE_TYPE);
             float delay = MathF.Ceiling(Vector2.Distance(cell, origin)) * RingStepSeconds;
-            WaitToDoSomething.Instance.WaitForTimeToDo(delay, () => LightTile(generation, tiles, tileIndex, exits, colour));
+            var step = _tileLights.Count > 0 ? _tileLights.Pop() : new TileLight(this);
+            step.Set(generation, tiles, tileIndex, exits, colour);
+            WaitToDoSomething.Instance.WaitForTimeToDo(delay, TileLight.RunAction, step);
         }
+    }
+
+    internal void FinishTileLight(TileLight step, int generation, GameObject? tiles, int tileIndex, Vector4 exits, int colour)
+    {
+        _tileLights.Push(step);
+        LightTile(generation, tiles, tileIndex, exits, colour);
     }
 
     private void LightTile(int generation, GameObject? tiles, int tileIndex, Vector4 exits, int colour)
@@ -211,5 +217,33 @@ public sealed partial class GameControl
             }
         }
         while (changed);
+    }
+}
+
+/// <summary>One pending colouring step of a highlight: the tile to light and how, given to the scheduler instead of a closure.</summary>
+internal sealed class TileLight(GameControl owner)
+{
+    public static readonly Action<TileLight> RunAction = static step => step.Run();
+
+    private int _generation;
+    private GameObject? _tiles;
+    private int _tileIndex;
+    private Vector4 _exits;
+    private int _colour;
+
+    public void Set(int generation, GameObject? tiles, int tileIndex, Vector4 exits, int colour)
+    {
+        _generation = generation;
+        _tiles = tiles;
+        _tileIndex = tileIndex;
+        _exits = exits;
+        _colour = colour;
+    }
+
+    private void Run()
+    {
+        var tiles = _tiles;
+        _tiles = null;
+        owner.FinishTileLight(this, _generation, tiles, _tileIndex, _exits, _colour);
     }
 }

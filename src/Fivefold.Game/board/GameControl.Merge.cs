@@ -17,6 +17,17 @@ public sealed partial class GameControl
 {
     private const float RewardDelay = 0.5f;
 
+    private static readonly WaitForSecondsRealtime MergeStartWait = new(0.01f);
+
+    /// <summary>Merge slides that have ended, reused by the next merges.</summary>
+    private readonly Stack<CubeSlide> _slides = new();
+
+    /// <summary>The argument list of the experience event, filled anew by each merge.</summary>
+    private readonly object[] _expArguments = new object[1];
+
+    /// <summary>Reward steps that have run, reused by the next merges.</summary>
+    private readonly Stack<RewardStep> _rewardSteps = new();
+
     /// <summary>The merge sequence: absorbs adjacent power cards, merges the list into the tapped cell and schedules the reward step.</summary>
     public IEnumerator compound(List<Vector2> sameList)
     {
@@ -25,7 +36,7 @@ public sealed partial class GameControl
         if (sameList.Count < 2)
             yield break;
 
-        yield return new WaitForSecondsRealtime(0.01f);
+        yield return MergeStartWait;
         ClearALLPathIndex();
         TwoCombo = sameList.Count == 2 ? TwoCombo + 1 : 0;
         // Power cards count for the reward of the merge that swallowed them, not for later ones.
@@ -47,8 +58,24 @@ public sealed partial class GameControl
 
         if (PlayerDataInfo.isNewGuide)
             yield break;
-        var outcome = new RewardDecision.Merge(n, CurrType, CallPowerPP, CallPowerAM);
-        WaitToDoSomething.Instance.WaitForTimeToDo(RewardDelay, () => DecideReward(outcome));
+        var step = _rewardSteps.Count > 0 ? _rewardSteps.Pop() : new RewardStep(this);
+        step.Outcome = new RewardDecision.Merge(n, CurrType, CallPowerPP, CallPowerAM);
+        WaitToDoSomething.Instance.WaitForTimeToDo(RewardDelay, RewardStep.RunAction, step);
+    }
+
+    /// <summary>The reward step of one merge, handed to the delayed call instead of a closure and reused.</summary>
+    private sealed class RewardStep(GameControl owner)
+    {
+        public static readonly Action<RewardStep> RunAction = static step => step.Run();
+
+        public RewardDecision.Merge Outcome { get; set; }
+
+        private void Run()
+        {
+            var outcome = Outcome;
+            owner._rewardSteps.Push(this);
+            DecideReward(outcome);
+        }
     }
 
     private void MergeInto(Vector2 cell, int groupSize)
@@ -66,7 +93,8 @@ public sealed partial class GameControl
             v = ClearType;
             CallPowerAM = true;
         }
-        EventDispatcher.Global.DispatchEvent(EventEnum.AddExp, (float)v * groupSize);
+        _expArguments[0] = BoxedAmount.Of((float)v * groupSize);
+        EventDispatcher.Global.DispatchEvent(EventEnum.AddExp, _expArguments);
         record.CUBE_TYPE = v + 1;
         CurrType = v + 1;
         var view = ViewAt(cell);
@@ -116,25 +144,59 @@ public sealed partial class GameControl
             SlidingCubeLayers.Lift(_transform);
         }
         var targetPosition = new Vector3(BoardCell.Col(_target), BoardCell.Row(_target), 0f);
+        var slide = _slides.Count > 0 ? _slides.Pop() : new CubeSlide();
+        slide.Set(this, _transform, targetPosition, clear);
         var sequence = World.Tweens.Sequence();
-        sequence.Append(_transform.TweenScale(new Vector3(0.8f, 0.8f, 1f), 0.1f).OnComplete(() =>
-        {
-            _transform.LocalScale = GameConfig.Coin_Sacles;
-            if (!clear)
-                SpawnHitEffect(targetPosition);
-        }));
+        sequence.Append(_transform.TweenScale(new Vector3(0.8f, 0.8f, 1f), 0.1f).OnComplete(CubeSlide.Shrunk, slide));
         sequence.Join(_transform.TweenLocalMove(targetPosition, 0.2f));
-        sequence.OnComplete(() =>
+        sequence.OnComplete(CubeSlide.Arrived, slide).OnKill(CubeSlide.Ended, slide);
+    }
+
+    /// <summary>One cube sliding into a merge, handed to its tween callbacks instead of closures and reused by later merges.</summary>
+    private sealed class CubeSlide
+    {
+        public static readonly Action<CubeSlide> Shrunk = static slide => slide.OnShrunk();
+        public static readonly Action<CubeSlide> Arrived = static slide => slide.OnArrived();
+        public static readonly Action<CubeSlide> Ended = static slide => slide.OnEnded();
+
+        private GameControl _owner = null!;
+        private Transform _cube = null!;
+        private Vector3 _target;
+        private bool _clear;
+
+        public void Set(GameControl owner, Transform cube, Vector3 target, bool clear)
         {
-            if (clear)
+            _owner = owner;
+            _cube = cube;
+            _target = target;
+            _clear = clear;
+        }
+
+        private void OnShrunk()
+        {
+            _cube.LocalScale = GameConfig.Coin_Sacles;
+            if (!_clear)
+                _owner.SpawnHitEffect(_target);
+        }
+
+        private void OnArrived()
+        {
+            if (_clear)
             {
-                ClearCubeFace(_transform);
-                SetChildSprite(_transform, "Sprite", null);
-                SlidingCubeLayers.PutBack(_transform);
+                ClearCubeFace(_cube);
+                SetChildSprite(_cube, "Sprite", null);
+                SlidingCubeLayers.PutBack(_cube);
             }
-            _transform.LocalRotation = Quaternion.Identity;
-            _transform.LocalScale = GameConfig.Coin_Sacles;
-        });
+            _cube.LocalRotation = Quaternion.Identity;
+            _cube.LocalScale = GameConfig.Coin_Sacles;
+        }
+
+        // Completed or killed, the slide is over: it goes back for the next merge.
+        private void OnEnded()
+        {
+            _cube = null!;
+            _owner._slides.Push(this);
+        }
     }
 
     private static void ClearCubeFace(Transform cube)

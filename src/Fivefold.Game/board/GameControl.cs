@@ -95,8 +95,11 @@ public sealed partial class GameControl : Behaviour
             EndHighlightOfThisSearch();
             StartCoroutine(compound(mergeList));
         }
-        WaitToDoSomething.Instance.WaitForTimeToDo(FallCheckDelay, checkFall);
+        WaitToDoSomething.Instance.WaitForTimeToDo(FallCheckDelay, _checkFall ??= checkFall);
     }
+
+    /// <summary>The fall check as one delegate, made once rather than on every tap.</summary>
+    private Action? _checkFall;
 
     private void HammerBlow(Vector2 cell)
     {

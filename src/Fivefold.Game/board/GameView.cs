@@ -34,6 +34,12 @@ public sealed class GameView : Behaviour
 
     private bool _firstBoardBuilt;
 
+    /// <summary>The arguments of a one-coin change, made once instead of boxing the count on every landing.</summary>
+    private static readonly object[] OneCoin = [1];
+
+    /// <summary>Face changes that have ended, reused by the next ones.</summary>
+    private readonly Stack<FaceSwap> _faceSwaps = new();
+
     // The sprite of each value in the skin they were looked up for.
     private readonly Dictionary<int, Sprite?> _cubeSprites = [];
     private string? _cubeSpritesSkin;
@@ -176,12 +182,9 @@ public sealed class GameView : Behaviour
         }
         else if (renderer.Sprite is not null && renderer.Sprite != wanted)
         {
-            var shown = renderer;
-            cube.TweenScale(new Vector3(0.3f, 0.3f, 1f), 0.15f).OnComplete(() =>
-            {
-                shown.Sprite = wanted;
-                cube.TweenScale(GameConfig.Coin_Sacles, 0.15f);
-            });
+            var swap = _faceSwaps.Count > 0 ? _faceSwaps.Pop() : new FaceSwap(_faceSwaps);
+            swap.Set(cube, renderer, wanted);
+            cube.TweenScale(new Vector3(0.3f, 0.3f, 1f), 0.15f).OnComplete(FaceSwap.Shrunk, swap).OnKill(FaceSwap.Ended, swap);
         }
         else
         {
@@ -325,13 +328,45 @@ public sealed class GameView : Behaviour
         var target = ActiveNamed(ref _coinImage, "image_coin");
         var sprite = TextureConfig.instance?.UI_Money_Sprite;
         if (flyParent is not null && target is not null && sprite is not null)
-            CATool.CreatItemAction(sprite, flyParent.Transform, go.Transform, target.Transform, () => EventDispatcher.Global.DispatchEvent(EventEnum.CoinChange, 1), 0.5f);
+            CATool.CreatItemAction(sprite, flyParent.Transform, go.Transform, target.Transform, static () => EventDispatcher.Global.DispatchEvent(EventEnum.CoinChange, OneCoin), 0.5f);
         else
-            EventDispatcher.Global.DispatchEvent(EventEnum.CoinChange, 1);
+            EventDispatcher.Global.DispatchEvent(EventEnum.CoinChange, OneCoin);
         go.SetActive(false);
         go.Transform.SetParent(null, false);
         if (!MoneyGoList.Contains(go))
             MoneyGoList.Add(go);
+    }
+
+    /// <summary>A cube's face changing at the bottom of a shrink, handed to the tween instead of a closure and reused.</summary>
+    private sealed class FaceSwap(Stack<FaceSwap> spares)
+    {
+        public static readonly Action<FaceSwap> Shrunk = static swap => swap.OnShrunk();
+        public static readonly Action<FaceSwap> Ended = static swap => swap.OnEnded();
+
+        private Transform _cube = null!;
+        private SpriteRenderer _shown = null!;
+        private Sprite? _wanted;
+
+        public void Set(Transform cube, SpriteRenderer shown, Sprite? wanted)
+        {
+            _cube = cube;
+            _shown = shown;
+            _wanted = wanted;
+        }
+
+        private void OnShrunk()
+        {
+            _shown.Sprite = _wanted;
+            _cube.TweenScale(GameConfig.Coin_Sacles, 0.15f);
+        }
+
+        private void OnEnded()
+        {
+            _cube = null!;
+            _shown = null!;
+            _wanted = null;
+            spares.Push(this);
+        }
     }
 
     // Every coin marker paid out flies from the fly layer to the coin counter: both are looked up in

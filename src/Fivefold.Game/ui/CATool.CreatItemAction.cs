@@ -12,24 +12,21 @@ public static partial class CATool
 
     /// <summary>
     /// Flies a copy of <paramref name="sprite"/> from one object to another under an interface
-    /// parent, then runs <paramref name="action"/> and removes the copy. World-space ends are
-    /// seen through the main camera.
+    /// parent, then runs <paramref name="action"/> and hides the copy until the next flight under
+    /// that parent reuses it. World-space ends are seen through the main camera.
     /// </summary>
     public static void CreatItemAction(Sprite sprite, Transform parent, Transform currTran, Transform targetTran, Action? action, float Scale)
     {
-        var world = parent.World;
-        var fly = new GameObject("Gold", parent);
+        var flights = parent.GameObject.GetComponent<FlyingItems>() ?? parent.GameObject.AddComponent<FlyingItems>();
+        var fly = flights.Take();
         fly.Transform.Size = new Vector2(sprite.Width, sprite.Height);
         fly.Transform.LocalScale = new Vector3(Scale, Scale, 1f);
-        var image = fly.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.RaycastTarget = false;
+        fly.Image.Sprite = sprite;
         fly.Transform.Position = InterfacePosition(currTran, parent);
-        fly.Transform.TweenMove(InterfacePosition(targetTran, parent), FlySeconds).OnComplete(() =>
-        {
-            action?.Invoke();
-            world.Destroy(fly);
-        });
+        fly.Landed = action;
+        fly.Transform.TweenMove(InterfacePosition(targetTran, parent), FlySeconds)
+            .OnComplete(FlyingItems.Flight.Land, fly)
+            .OnKill(FlyingItems.Flight.End, fly);
     }
 
     /// <summary>Where an object appears in the space of an interface object's canvas.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Globalization;
 using Fivefold.Engine.Core;
 using Fivefold.Engine.Diagnostics;
 using Fivefold.Engine.Timing;
@@ -30,6 +28,8 @@ public sealed class ExpContronl : Behaviour
 
     /// <summary>Seconds between a merge's experience arriving and the bar heading for it.</summary>
     private const float RefreshDelay = 0.3f;
+
+    private static readonly Action<ExpContronl> RefreshView = static exp => exp.UpdateExpView(false);
 
     public static ExpContronl? instance;
 
@@ -92,7 +92,7 @@ public sealed class ExpContronl : Behaviour
     {
         PlayerDataInfo.Exp = Saturating.AddAmount(PlayerDataInfo.Exp, _exp);
         LocalDataModel.SetLocalDataByKey(LocalDataKey.Exp, PlayerDataInfo.Exp);
-        StartCoroutine(RefreshAfterDelay());
+        World.Coroutines.StartDelayed(this, RefreshDelay, BoundAction.Of(RefreshView, this), realTime: true);
     }
 
     /// <summary>
@@ -103,9 +103,9 @@ public sealed class ExpContronl : Behaviour
     {
         int level = PlayerDataInfo.Level;
         if (CurrLevel is not null)
-            CurrLevel.Text = level.ToString(CultureInfo.InvariantCulture);
+            CurrLevel.Text = NumberText.Of(level);
         if (NextLevel is not null)
-            NextLevel.Text = Saturating.AddCount(level, 1).ToString(CultureInfo.InvariantCulture);
+            NextLevel.Text = NumberText.Of(Saturating.AddCount(level, 1));
         float need = ExpNeededFor(level);
         Target = MathF.Min(PlayerDataInfo.Exp / need, 1f);
         if (init)
@@ -114,7 +114,7 @@ public sealed class ExpContronl : Behaviour
             if (_barImage is not null)
                 _barImage.FillAmount = Target;
         }
-        DebugLog.Debug(FormattableString.Invariant($"{TAG}need {need}, exp {PlayerDataInfo.Exp}"));
+        DebugLog.Debug($"{TAG}need {need}, exp {PlayerDataInfo.Exp}");
     }
 
     /// <summary>The next level: experience beyond the need is dropped, the popup opens and the level's reward is raised.</summary>
@@ -156,9 +156,4 @@ public sealed class ExpContronl : Behaviour
 
     public void UpdateSkin() => SkinBook.ApplySelected();
 
-    private IEnumerator RefreshAfterDelay()
-    {
-        yield return new WaitForSecondsRealtime(RefreshDelay);
-        UpdateExpView(false);
-    }
 }

@@ -7,7 +7,7 @@ namespace Brivo.ToolUtil
     {
         private static readonly global::ToolUtil.TweenRegistry Registry = new();
 
-        public static List<Tween?> _GameTween => Registry.Tweens;
+        public static List<TweenHandle?> _GameTween => Registry.Tweens;
 
         public static void AddTween(Tween? tween) => Registry.Add(tween);
 
@@ -28,7 +28,7 @@ public static class GameTweenManager
 {
     private static readonly ToolUtil.TweenRegistry Registry = new();
 
-    public static List<Tween?> _GameTween => Registry.Tweens;
+    public static List<TweenHandle?> _GameTween => Registry.Tweens;
 
     public static void AddTween(Tween? tween) => Registry.Add(tween);
 

@@ -2,21 +2,28 @@ using Fivefold.Engine.Tweening;
 
 namespace ToolUtil;
 
-/// <summary>A list of running tweens that can be paused, resumed and cleared together.</summary>
+/// <summary>
+/// A list of running tweens that can be paused, resumed and cleared together. It keeps handles,
+/// not the tween objects, which are reused once they stop: an entry whose tween has ended stays
+/// inert whatever its object plays next.
+/// </summary>
 public sealed class TweenRegistry
 {
-    public List<Tween?> Tweens { get; } = [];
+    public List<TweenHandle?> Tweens { get; } = [];
 
     public void Add(Tween? tween)
     {
         if (tween is not null)
-            Tweens.Add(tween);
+            Tweens.Add(tween.Handle);
     }
 
     public void Remove(Tween? tween)
     {
-        if (tween is not null)
-            Tweens.Remove(tween);
+        if (tween is null)
+            return;
+        int index = Tweens.FindIndex(entry => entry is { } handle && handle.Is(tween));
+        if (index >= 0)
+            Tweens.RemoveAt(index);
     }
 
     public void Pause() => SetTimeScale(0f);
@@ -37,10 +44,7 @@ public sealed class TweenRegistry
     public void Clear()
     {
         for (int i = Tweens.Count - 1; i >= 0; i--)
-        {
-            if (Tweens[i] is { IsActive: true } tween)
-                tween.Kill(false);
-        }
+            Tweens[i]?.Kill(false);
         Tweens.Clear();
     }
 
@@ -48,8 +52,8 @@ public sealed class TweenRegistry
     {
         foreach (var tween in Tweens)
         {
-            if (tween is not null)
-                tween.TimeScale = scale;
+            if (tween is { } handle)
+                handle.TimeScale = scale;
         }
     }
 }

@@ -71,12 +71,13 @@ public sealed class CallbackSafetyTests
             .InsertCallback(0.2f, () => sequence!.Kill())
             .InsertCallback(0.3f, () => _log.Add("never"))
             .Insert(0.5f, _tweens.AnimateLinear(_x, 1f, 1f));
+        TweenHandle handle = sequence.Handle;
 
         _tweens.Step(5f);
 
         Assert.Equal(["first"], _log);
         Assert.Equal(0f, _x.Value);
-        Assert.False(sequence.IsActive);
+        Assert.False(handle.IsActive);
     }
 
     [Fact]

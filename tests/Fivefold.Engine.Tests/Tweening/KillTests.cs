@@ -16,7 +16,7 @@ public sealed class KillTests
     [Fact]
     public void Killing_without_completing_leaves_the_value_where_it_was_and_runs_no_OnComplete()
     {
-        Tweener<float> tween = Logged(_tweens.AnimateLinear(_x, 10f, 1f), "x");
+        TweenHandle tween = Logged(_tweens.AnimateLinear(_x, 10f, 1f), "x").Handle;
         _tweens.Step(0.25f);
 
         tween.Kill();
@@ -80,8 +80,9 @@ public sealed class KillTests
     [Fact]
     public void A_handle_kept_after_its_tween_ended_controls_nothing()
     {
-        Tweener<float> finished = Logged(_tweens.AnimateLinear(_x, 1f, 0.5f), "x");
+        TweenHandle finished = Logged(_tweens.AnimateLinear(_x, 1f, 0.5f), "x").Handle;
         _tweens.Step(1f);
+        // Made after the first has been dropped, so it reuses the first one's tween object.
         Tweener<float> next = _tweens.AnimateLinear(_y, 1f, 1f);
 
         finished.Kill(complete: true);
@@ -122,6 +123,7 @@ public sealed class KillTests
     public void KillAll_stops_every_tween_and_sequence_along_with_what_they_hold()
     {
         Tweener<float> nested = _tweens.AnimateLinear(_y, 1f, 1f);
+        TweenHandle nestedHandle = nested.Handle;
         Logged(_tweens.AnimateLinear(_x, 1f, 1f), "x");
         _tweens.Sequence().Append(nested).OnKill(() => _log.Add("sequence kill"));
         _tweens.Step(0.5f);
@@ -132,7 +134,7 @@ public sealed class KillTests
         Assert.Equal(0.5f, _x.Value, 0.0001f);
         Assert.Equal(0.5f, _y.Value, 0.0001f);
         Assert.Equal(["x kill", "sequence kill"], _log);
-        Assert.False(nested.IsActive);
+        Assert.False(nestedHandle.IsActive);
         Assert.Equal(0, _tweens.ActiveCount);
     }
 }

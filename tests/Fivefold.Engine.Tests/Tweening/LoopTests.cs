@@ -48,7 +48,13 @@ public sealed class LoopTests
     {
         var slot = new Slot<float>(0f);
         int completions = 0;
-        Tweener<float> tween = _tweens.AnimateLinear(slot, 10f, 1f).SetLoops(4).OnComplete(() => completions++);
+        float elapsedAtEnd = 0f;
+        Tweener<float>? tween = null;
+        tween = _tweens.AnimateLinear(slot, 10f, 1f).SetLoops(4).OnComplete(() =>
+        {
+            completions++;
+            elapsedAtEnd = tween!.Elapsed;
+        });
 
         _tweens.Step(2.5f);
         Assert.Equal(5f, slot.Value, 0.0001f);
@@ -57,7 +63,7 @@ public sealed class LoopTests
 
         _tweens.Step(10f);
         Assert.Equal(10f, slot.Value);
-        Assert.Equal(4f, tween.Elapsed);
+        Assert.Equal(4f, elapsedAtEnd);
         Assert.Equal(1, completions);
     }
 

@@ -236,6 +236,7 @@ public sealed class SequenceTests
             .Append(inner)
             .SetLoops(2)
             .OnComplete(() => _log.Add("outer complete"));
+        TweenHandle innerHandle = inner.Handle;
 
         Assert.Equal(2f, outer.Duration);
         _tweens.Step(1.5f);
@@ -249,7 +250,7 @@ public sealed class SequenceTests
 
         _tweens.Step(5f);
         Assert.Equal(["inner end", "inner complete", "inner end", "inner complete", "outer complete"], _log);
-        Assert.False(inner.IsActive);
+        Assert.False(innerHandle.IsActive);
     }
 
     [Theory]

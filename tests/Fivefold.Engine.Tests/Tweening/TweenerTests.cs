@@ -78,9 +78,10 @@ public sealed class TweenerTests
     {
         var slot = new Slot<float>(0f);
         var log = new List<string>();
-        Tweener<float> tween = _tweens.AnimateLinear(slot, 1f, 1f)
+        TweenHandle tween = _tweens.AnimateLinear(slot, 1f, 1f)
             .OnComplete(() => log.Add("complete"))
-            .OnKill(() => log.Add("kill"));
+            .OnKill(() => log.Add("kill"))
+            .Handle;
 
         _tweens.Step(0.25f, 3);
         Assert.Empty(log);
@@ -101,13 +102,19 @@ public sealed class TweenerTests
         // 0.1 to 0.7 is a pair for which "start + (end - start) * 1" misses the end by a rounding step.
         var slot = new Slot<float>(0.1f);
         int completions = 0;
-        Tweener<float> tween = _tweens.Animate(slot, 0.7f, 1f).SetEase(Ease.OutBack).OnComplete(() => completions++);
+        float elapsedAtEnd = 0f;
+        Tweener<float>? tween = null;
+        tween = _tweens.Animate(slot, 0.7f, 1f).SetEase(Ease.OutBack).OnComplete(() =>
+        {
+            completions++;
+            elapsedAtEnd = tween!.Elapsed;
+        });
 
         _tweens.Step(0.6f);
         _tweens.Step(5f);
 
         Assert.Equal(0.7f, slot.Value);
-        Assert.Equal(1f, tween.Elapsed);
+        Assert.Equal(1f, elapsedAtEnd);
         Assert.Equal(1, completions);
     }
 

@@ -24,7 +24,7 @@ public sealed class GameTweenManagerTests
     /// <summary>The registry's operations, for the framework's copy and the game's copy.</summary>
     private sealed record Registry(
         string Name,
-        Func<List<Tween?>> Tweens,
+        Func<List<TweenHandle?>> Tweens,
         Action<Tween?> Add,
         Action<Tween?> Remove,
         Action Pause,
@@ -49,6 +49,7 @@ public sealed class GameTweenManagerTests
         var finishedEarlier = _cube.TweenScale(2f, 0.1f);
         _host.Advance(0.5f);
         var live = _cube.TweenLocalMove(new Vector3(10f, 0f, 0f), 2f).OnComplete(() => finished = true);
+        TweenHandle liveHandle = live;
         registry.Add(finishedEarlier);
         registry.Add(live);
         registry.Tweens().Add(null);
@@ -59,7 +60,7 @@ public sealed class GameTweenManagerTests
         _host.Advance(3f);
 
         Assert.Empty(registry.Tweens());
-        Assert.False(live.IsActive);
+        Assert.False(liveHandle.IsActive);
         Assert.False(finished);
         Assert.InRange(reached, 0.01f, 9.99f);
         Assert.Equal(reached, _cube.LocalPosition.X);
@@ -71,7 +72,7 @@ public sealed class GameTweenManagerTests
     {
         var registry = For(copy);
         var move = _cube.TweenLocalMove(new Vector3(10f, 0f, 0f), 1f);
-        var unlisted = _cube.TweenScale(3f, 1f);
+        TweenHandle unlisted = _cube.TweenScale(3f, 1f);
         registry.Add(move);
         _host.Step();
 
@@ -104,7 +105,7 @@ public sealed class GameTweenManagerTests
 
         registry.Prune();
 
-        Assert.Same(running, Assert.Single(registry.Tweens()));
+        Assert.True(Assert.Single(registry.Tweens())?.Is(running));
     }
 
     [Theory]
@@ -119,7 +120,7 @@ public sealed class GameTweenManagerTests
         registry.Remove(tween);
         registry.Remove(null);
 
-        Assert.Same(tween, Assert.Single(registry.Tweens()));
+        Assert.True(Assert.Single(registry.Tweens())?.Is(tween));
     }
 
     [Fact]
@@ -130,7 +131,7 @@ public sealed class GameTweenManagerTests
 
         FrameworkTweens.ClearTween();
 
-        Assert.Same(tween, Assert.Single(GameTweens._GameTween));
+        Assert.True(Assert.Single(GameTweens._GameTween)?.Is(tween));
         Assert.True(tween.IsActive);
     }
 }

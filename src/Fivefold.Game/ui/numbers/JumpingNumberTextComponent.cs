@@ -43,7 +43,7 @@ public sealed class JumpingNumberTextComponent : Behaviour
     public int _toNumber;
 
     /// <summary>The digit tweens still running.</summary>
-    public List<Tween> _tweener = [];
+    public List<TweenHandle> _tweener = [];
 
     public bool _isJumping;
 
