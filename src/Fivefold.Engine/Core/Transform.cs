@@ -20,6 +20,11 @@ public sealed class Transform : Component
     /// <summary>Grows whenever this transform's world matrix may have changed.</summary>
     private int _version;
 
+    // Hit tests map the same point into every element's space, tap after tap, while most
+    // elements never move: the inverse is kept until the world matrix changes.
+    private Matrix4x4 _inverseWorldMatrix;
+    private int _inverseVersion = -1;
+
     public Transform? Parent { get; private set; }
 
     public ChildList Children => new(_children);
@@ -83,8 +88,7 @@ public sealed class Transform : Component
                 LocalPosition = value;
                 return;
             }
-            Matrix4x4.Invert(Parent.WorldMatrix, out var inverse);
-            LocalPosition = Vector3.Transform(value, inverse);
+            LocalPosition = Parent.InverseTransformPoint(value);
         }
     }
 
@@ -136,8 +140,13 @@ public sealed class Transform : Component
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Matrix4x4.Invert(WorldMatrix, out var inverse);
-        return Vector3.Transform(world, inverse);
+        int version = CurrentVersion;
+        if (_inverseVersion != version)
+        {
+            Matrix4x4.Invert(_worldMatrix, out _inverseWorldMatrix);
+            _inverseVersion = version;
+        }
+        return Vector3.Transform(world, _inverseWorldMatrix);
     }
 
     public Transform GetChild(int index) => _children[index];

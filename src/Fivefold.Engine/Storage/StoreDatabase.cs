@@ -134,16 +134,21 @@ internal sealed class StoreDatabase : IDisposable
     {
         try
         {
+            // Most frames change one entry; one statement is a transaction of its own, as whole
+            // and as durable, without two more statements around it.
+            if (contents.ChangedKeys.Count == 1)
+            {
+                foreach (var key in contents.ChangedKeys)
+                    Apply(contents, key);
+                Commits++;
+                return;
+            }
+
             begin.Run();
             try
             {
                 foreach (var key in contents.ChangedKeys)
-                {
-                    if (contents.TryGetStored(key, out var value))
-                        Write(key, value);
-                    else
-                        Delete(key);
-                }
+                    Apply(contents, key);
 
                 commit.Run();
                 Commits++;
@@ -240,6 +245,14 @@ internal sealed class StoreDatabase : IDisposable
             _ => StoreMessages.CannotOpen(path, error.Message),
         };
         return new StorageUnavailableException(message, path, error);
+    }
+
+    private void Apply(MemoryKeyValueStore contents, string key)
+    {
+        if (contents.TryGetStored(key, out var value))
+            Write(key, value);
+        else
+            Delete(key);
     }
 
     private void Write(string key, StoredValue value)

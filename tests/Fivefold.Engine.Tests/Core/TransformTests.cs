@@ -51,6 +51,29 @@ public sealed class TransformTests
         Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
     }
 
+    [Fact]
+    public void A_point_maps_into_local_space_again_after_the_object_or_an_ancestor_moves()
+    {
+        var root = _host.World.CreateObject("root");
+        var parent = _host.World.CreateObject("p", root.Transform);
+        var child = _host.World.CreateObject("c", parent.Transform);
+        child.Transform.LocalScale = new Vector3(2, 2, 1);
+        var point = new Vector3(4, 6, 0);
+        Near(new Vector3(2, 3, 0), child.Transform.InverseTransformPoint(point));
+
+        root.Transform.LocalPosition = new Vector3(2, 0, 0);
+        Near(new Vector3(1, 3, 0), child.Transform.InverseTransformPoint(point));
+
+        parent.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        Near(new Vector3(3, -1, 0), child.Transform.InverseTransformPoint(point));
+
+        child.Transform.LocalScale = Vector3.One;
+        Near(new Vector3(6, -2, 0), child.Transform.InverseTransformPoint(point));
+
+        child.Transform.SetParent(null, worldPositionStays: false);
+        Near(new Vector3(4, 6, 0), child.Transform.InverseTransformPoint(point));
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(45f)]
