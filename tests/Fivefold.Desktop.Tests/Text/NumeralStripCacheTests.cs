@@ -21,10 +21,16 @@ public sealed class NumeralStripCacheTests : IDisposable
         Assert.NotSame(strip, cache.Get(Face, style with { Size = 30.25f }));
         Assert.NotSame(strip, cache.Get(Face, style with { OutlineColor = Color.White }));
 
+        LookUp(cache, style); // the lookup's first-time work (tiering, helpers made lazily) stays out of the count
         long before = GC.GetAllocatedBytesForCurrentThread();
+        LookUp(cache, style);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private void LookUp(NumeralStripCache cache, TextStyle style)
+    {
         for (int i = 0; i < 100; i++)
             cache.Get(Face, style);
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]
