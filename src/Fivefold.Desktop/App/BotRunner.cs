@@ -93,12 +93,15 @@ public sealed class BotRunner(HeadlessHost host, RandomSource random, float fram
         return Finish(boards, clock, WaitUntilReady());
     }
 
-    /// <summary>Runs frames until the board takes taps and has a move, then checks it.</summary>
+    /// <summary>Runs frames until the board takes taps, has a move and no ad covers it, then checks it.</summary>
     private string? WaitUntilReady()
     {
         double deadline = host.World.Clock.Time + SettleLimitSeconds;
         double adDeadline = host.World.Clock.Time + AdLimitSeconds;
-        while (!(TouchEvent.CanClick && GameManager.GameStart && GameControl.instance!.GameTotalPass.Count > 0))
+        // An ad opened from outside the board (the flying bill) leaves the board taking taps, but
+        // every tap lands on the ad until it has paid and is closed.
+        while (!(TouchEvent.CanClick && GameManager.GameStart && GameControl.instance!.GameTotalPass.Count > 0)
+            || _answerer.Overlay is { IsShowing: true })
         {
             // An ad takes its own watch time; one that never lets go is as stuck as the board.
             if (_answerer.Overlay is { IsShowing: true } && host.World.Clock.Time < adDeadline)

@@ -130,5 +130,19 @@ public sealed class RewardScriptTests
         Assert.True(new FileInfo(Path.Combine(scratch.DataDir, "redeem-service.db")).Length > 0);
     }
 
+    [Fact]
+    public void The_bot_waits_out_an_ad_the_flying_bill_opened_over_a_board_that_takes_taps()
+    {
+        using var scratch = new Scratch();
+
+        // With this seed the bot's taps hit the flying bill after about 990 moves; its ad covers a
+        // board that still takes taps, and tapping into the ad until it paid used to end the run.
+        var (code, output, errors) = FivefoldProcess.Run("--headless", "--bot", "1100", "--seed", "11", "--data-dir", scratch.DataDir);
+
+        Assert.True(code == 0, errors + output);
+        Assert.Contains("board invariants held", output, StringComparison.Ordinal);
+        Assert.Contains("CurrencyFlyCash bill tapped", File.ReadAllText(Path.Combine(scratch.DataDir, "fivefold.log")), StringComparison.Ordinal);
+    }
+
     private static float Balance(JsonElement rewardLayer, string currency) => rewardLayer.GetProperty("balances").GetProperty(currency).GetSingle();
 }
