@@ -90,13 +90,13 @@ public sealed class PhonePrizePopup : Behaviour
         }
         SetText(puzzleCountText, RedeemService.QueryBalance(CashOutCurrency.Currency_iPhone12));
         SetText(increaseText, offer.value);
-        _multiple = offer.pickCondition == PickMode.Double ? 2 : 1;
+        _multiple = offer.pickCondition.Multiple();
         if (offer.pickCondition == PickMode.NoPopup)
         {
             Take();
             return;
         }
-        watchAdBtn?.GameObject.SetActive(offer.pickCondition is PickMode.ByAd or PickMode.Double);
+        watchAdBtn?.GameObject.SetActive(offer.pickCondition.NeedsAd());
         noADBtn?.GameObject.SetActive(offer.pickCondition == PickMode.Direct);
         multipleObj?.SetActive(offer.pickCondition == PickMode.Double);
         ShowIphone12Ad();

@@ -18,6 +18,16 @@ public enum PickMode
     NoPopup = 3,
 }
 
+/// <summary>What a pick mode asks of the popup that shows the offer.</summary>
+public static class PickModeRules
+{
+    /// <summary>How many times the offer is credited: twice when doubled.</summary>
+    public static int Multiple(this PickMode mode) => mode == PickMode.Double ? 2 : 1;
+
+    /// <summary>Whether the offer is taken behind a rewarded ad.</summary>
+    public static bool NeedsAd(this PickMode mode) => mode is PickMode.ByAd or PickMode.Double;
+}
+
 /// <summary>A condition of a redeemable amount, such as "active_day" or "show_ad_number", with its target.</summary>
 public sealed record RedeemCondition(string name, int value, string textId, string op);
 

@@ -138,7 +138,7 @@ public sealed class RecvieView : Behaviour
             Finish(false);
             return;
         }
-        _multiple = MultipleOf(offer);
+        _multiple = offer.pickCondition.Multiple();
         _isEnable = true;
         if (offer.pickCondition == PickMode.NoPopup)
         {
@@ -147,7 +147,7 @@ public sealed class RecvieView : Behaviour
             OnClickRedeemBtn();
             return;
         }
-        SetAdBool(NeedsAd(offer));
+        SetAdBool(offer.pickCondition.NeedsAd());
         SetMoneyText(offer.value, _multiple);
         ActiveCurreny();
     }
@@ -270,7 +270,7 @@ public sealed class RecvieView : Behaviour
             OnClickRedeemBtn();
             return;
         }
-        _allMultiple = MultipleOf(offer);
+        _allMultiple = offer.pickCondition.Multiple();
         _isEnable = true;
         if (offer.pickCondition == PickMode.NoPopup)
         {
@@ -279,7 +279,7 @@ public sealed class RecvieView : Behaviour
             AllPPRedeem();
             return;
         }
-        SetAllAdBool(NeedsAd(offer));
+        SetAllAdBool(offer.pickCondition.NeedsAd());
         bool otherIsAmazon = other == CashOutCurrency.Currency_Amazon;
         SetAmount(_allPPText[otherIsAmazon ? 1 : 0], "+" + offer.value.ToString("F2", System.Globalization.CultureInfo.InvariantCulture), _allMultiple);
         if (_canShowResult is { } first)
@@ -343,11 +343,6 @@ public sealed class RecvieView : Behaviour
         }
         CATool.CreatorGoldEffect(parent, Coin[k], landed, MovePos[k]);
     }
-
-    /// <summary>A doubled offer is credited twice over; every other once.</summary>
-    private static int MultipleOf(CollectOffer offer) => offer.pickCondition == PickMode.Double ? 2 : 1;
-
-    private static bool NeedsAd(CollectOffer offer) => offer.pickCondition is PickMode.ByAd or PickMode.Double;
 
     private static void Collect(CollectOffer? offer, int multiple)
     {
