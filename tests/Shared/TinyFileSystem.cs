@@ -37,19 +37,31 @@ internal sealed class TinyFileSystem : IDisposable
 
     public string Combine(string name) => System.IO.Path.Combine(Path, name);
 
-    /// <summary>Takes every free byte with one file, until the file system reports it is full.</summary>
+    /// <summary>Bytes the file system can still give out.</summary>
+    public long FreeBytes => new DriveInfo(Path).AvailableFreeSpace;
+
+    /// <summary>Takes every free byte with one file, until the file system has none left.</summary>
+    /// <exception cref="InvalidOperationException">Writes kept failing before the file system was full.</exception>
     public void Fill()
     {
         using var file = new FileStream(filler, FileMode.Append, FileAccess.Write, FileShare.None, bufferSize: 1);
         var block = new byte[1024];
-        try
+        // A write can also fail for want of memory (tmpfs lives in it) while room is left; such a
+        // failure is tried again rather than taken for a full disk.
+        for (int failures = 0; FreeBytes > 0;)
         {
-            while (true)
+            try
+            {
                 file.Write(block);
-        }
-        catch (IOException)
-        {
-            // Full: unbuffered, so nothing is left to write when the file closes.
+            }
+            catch (IOException error)
+            {
+                if (FreeBytes == 0)
+                    break;
+                if (++failures == 100)
+                    throw new InvalidOperationException($"The tiny file system at {Path} could not be filled: {error.Message}", error);
+                Thread.Sleep(10);
+            }
         }
     }
 

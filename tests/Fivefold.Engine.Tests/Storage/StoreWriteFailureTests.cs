@@ -67,10 +67,13 @@ public sealed class StoreWriteFailureTests
             store.SetString("kept", "saved");
             store.Save();
             disk.Fill();
-            store.SetString("kept", new string('x', 64 * 1024));
+            // More than the whole file system holds, so no slack in a half-used page can take it.
+            store.SetString("kept", new string('x', 512 * 1024));
         }
 
-        Assert.Contains(log.Of(LogLevel.Error), line => line.Contains(path, StringComparison.Ordinal));
+        Assert.True(
+            log.Of(LogLevel.Error).Any(line => line.Contains(path, StringComparison.Ordinal)),
+            "no error about the unsaved changes; the log had: " + string.Join(" | ", log.Texts));
         disk.Free();
         using var reopened = SqliteKeyValueStore.Open(path, clock);
         Assert.Equal("saved", reopened.GetString("kept"));
