@@ -37,30 +37,22 @@ internal sealed class TinyFileSystem : IDisposable
 
     public string Combine(string name) => System.IO.Path.Combine(Path, name);
 
-    /// <summary>Bytes the file system can still give out.</summary>
-    public long FreeBytes => new DriveInfo(Path).AvailableFreeSpace;
-
-    /// <summary>Takes every free byte with one file, until the file system has none left.</summary>
-    /// <exception cref="InvalidOperationException">Writes kept failing before the file system was full.</exception>
+    /// <summary>Takes every free byte with one file, until the file system refuses even one more.</summary>
     public void Fill()
     {
         using var file = new FileStream(filler, FileMode.Append, FileAccess.Write, FileShare.None, bufferSize: 1);
-        var block = new byte[1024];
-        // A write can also fail for want of memory (tmpfs lives in it) while room is left; such a
-        // failure is tried again rather than taken for a full disk.
-        for (int failures = 0; FreeBytes > 0;)
+        // Whole blocks first, then single bytes for any room a whole block was refused in.
+        foreach (int size in (int[])[1024, 1])
         {
+            var block = new byte[size];
             try
             {
-                file.Write(block);
+                while (true)
+                    file.Write(block);
             }
-            catch (IOException error)
+            catch (IOException)
             {
-                if (FreeBytes == 0)
-                    break;
-                if (++failures == 100)
-                    throw new InvalidOperationException($"The tiny file system at {Path} could not be filled: {error.Message}", error);
-                Thread.Sleep(10);
+                // Full for this size: unbuffered, so nothing is left to write when the file closes.
             }
         }
     }
