@@ -236,6 +236,52 @@ public sealed class WindowRenderingTests : IDisposable
         Assert.Equal(0.0, Pixels.FractionDiffering(partShot, wholeShot, 0));
     }
 
+    [DisplayFact]
+    public void A_still_overlay_laid_over_a_moving_picture_as_one_drawn_layer_looks_like_its_layers_drawn_one_by_one()
+    {
+        string kept = Path.Combine(_folder, "kept.png");
+        string direct = Path.Combine(_folder, "direct.png");
+        using var scene = new TestScene(360, 667);
+        BuildReferenceScene(scene);
+        // A picture moving under a dim, a sliced panel, a text and a half-transparent badge that stay:
+        // the still layers are drawn once and laid over each repaint.
+        var moving = scene.AddImage("Moving", new Vector2(-300f, -400f), new Vector2(120f, 120f), Rgb(200, 60, 200));
+        scene.AddImage("Dim", Vector2.Zero, new Vector2(Canvas.DesignWidth, Canvas.DesignHeight), Rgb(10, 8, 30).WithAlpha(0.7f));
+        var frame = scene.Upload("frame", Pixels.Frame(48, 16, Sk(Ring), Sk(Purple)), border: new Vector4(16f));
+        var panel = scene.AddImage("Panel", new Vector2(0f, 100f), new Vector2(600f, 700f), Rgb(255, 255, 255), frame);
+        panel.Type = ImageType.Sliced;
+        var title = scene.World.CreateObject("Title", panel.Transform).AddComponent<TextLabel>();
+        title.Transform.Size = new Vector2(500f, 100f);
+        title.Text = "Well done";
+        title.FontSize = 64f;
+        scene.AddImage("Badge", new Vector2(0f, -150f), new Vector2(300f, 300f), Rgb(250, 200, 30).WithAlpha(0.5f), parent: panel.Transform);
+        int keptEnd = 0;
+        scene.Run(frames: 30, afterFrame: frame =>
+        {
+            if (frame < 29)
+            {
+                moving.Transform.LocalPosition += new Vector3(20f, 25f, 0f);
+                keptEnd = Math.Max(keptEnd, scene.Host.KeptEndCount);
+            }
+            else if (frame == 29)
+            {
+                // The last frame shows just what this one did, every layer drawn one by one.
+                Screenshot.Save(kept);
+                scene.Host.RequestRedraw();
+            }
+            else
+            {
+                Screenshot.Save(direct);
+            }
+        });
+
+        Assert.True(keptEnd >= 4, $"the still overlay was not kept as one layer ({keptEnd} commands kept)");
+        using var keptShot = SKBitmap.Decode(kept);
+        using var directShot = SKBitmap.Decode(direct);
+        // Composing the layers first rounds each channel once more on the way.
+        Assert.Equal(0.0, Pixels.FractionDiffering(keptShot, directShot, 2));
+    }
+
     /// <summary>One of each command kind, laid out so that none overlaps another.</summary>
     private static void BuildReferenceScene(TestScene scene)
     {

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Raylib_cs;
+using Rectangle = Raylib_cs.Rectangle;
+
+namespace Fivefold.Desktop.Rendering;
+
+/// <summary>Render textures of the window's size that hold parts of its picture, copied pixel for pixel.</summary>
+internal static class WindowTexture
+{
+    /// <summary>Whether <paramref name="texture"/> is made and of the window's current size.</summary>
+    public static bool FitsWindow(in RenderTexture2D texture) =>
+        texture.Id != 0 && texture.Texture.Width == Raylib.GetScreenWidth() && texture.Texture.Height == Raylib.GetScreenHeight();
+
+    /// <summary>A render texture of the window's size that no filtering may blur.</summary>
+    public static RenderTexture2D Make()
+    {
+        var texture = Raylib.LoadRenderTexture(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.SetTextureFilter(texture.Texture, TextureFilter.Point);
+        return texture;
+    }
+
+    /// <summary>Draws the texture over the whole window, upright, with the blending in effect.</summary>
+    public static void DrawUpright(in RenderTexture2D source)
+    {
+        // Render textures are stored bottom row first: a negative source height turns it upright.
+        var texture = source.Texture;
+        Raylib.DrawTextureRec(texture, new Rectangle(0f, 0f, texture.Width, -texture.Height), Vector2.Zero, Color.White);
+    }
+}
