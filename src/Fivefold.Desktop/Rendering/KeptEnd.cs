@@ -5,7 +5,7 @@ namespace Fivefold.Desktop.Rendering;
 
 /// <summary>
 /// The commands at the end of the list that stay the same frame after frame while something under
-/// them changes (an ad over a board that still plays, a popup's dim and panel over flying coins),
+/// them changes (an ad over a board and confetti that still move, a popup's dim and panel over a changing board),
 /// drawn once into a transparent texture and then laid over a repaint as one quad. Premultiplied
 /// blending is associative, so the layers composed first and then laid over the picture give what
 /// drawing them one by one gives, to the rounding of a channel. It is kept only where its layers

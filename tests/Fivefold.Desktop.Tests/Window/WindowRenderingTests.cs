@@ -204,43 +204,27 @@ public sealed class WindowRenderingTests : IDisposable
     [DisplayFact]
     public void Changes_far_apart_repainted_part_by_part_look_like_the_frame_drawn_whole()
     {
-        string parts = Path.Combine(_folder, "parts.png");
-        string whole = Path.Combine(_folder, "whole.png");
         using var scene = new TestScene(360, 667);
         BuildReferenceScene(scene);
         // Two pictures in opposite corners, one over the sliced panel and one crossing the text:
         // each frame repaints separate parts of the window, each with the commands over it.
         var first = scene.AddImage("First", new Vector2(-300f, -560f), new Vector2(60f, 60f), Rgb(200, 60, 200));
         var second = scene.AddImage("Second", new Vector2(250f, -300f), new Vector2(60f, 60f), Rgb(60, 200, 200).WithAlpha(0.6f));
-        scene.Run(frames: 30, afterFrame: frame =>
+
+        var (parts, whole) = RepaintedAndWhole(scene, () =>
         {
-            if (frame < 29)
-            {
-                first.Transform.LocalPosition += new Vector3(3f, 4f, 0f);
-                second.Transform.LocalPosition -= new Vector3(5f, 0f, 0f);
-            }
-            else if (frame == 29)
-            {
-                // The last frame shows just what this one did, drawn whole.
-                Screenshot.Save(parts);
-                scene.Host.RequestRedraw();
-            }
-            else
-            {
-                Screenshot.Save(whole);
-            }
+            first.Transform.LocalPosition += new Vector3(3f, 4f, 0f);
+            second.Transform.LocalPosition -= new Vector3(5f, 0f, 0f);
         });
 
-        using var partShot = SKBitmap.Decode(parts);
-        using var wholeShot = SKBitmap.Decode(whole);
-        Assert.Equal(0.0, Pixels.FractionDiffering(partShot, wholeShot, 0));
+        using (parts)
+        using (whole)
+            Assert.Equal(0.0, Pixels.FractionDiffering(parts, whole, 0));
     }
 
     [DisplayFact]
     public void A_still_overlay_laid_over_a_moving_picture_as_one_drawn_layer_looks_like_its_layers_drawn_one_by_one()
     {
-        string kept = Path.Combine(_folder, "kept.png");
-        string direct = Path.Combine(_folder, "direct.png");
         using var scene = new TestScene(360, 667);
         BuildReferenceScene(scene);
         // A picture moving under a dim, a sliced panel, a text and a half-transparent badge that stay:
@@ -256,30 +240,47 @@ public sealed class WindowRenderingTests : IDisposable
         title.FontSize = 64f;
         scene.AddImage("Badge", new Vector2(0f, -150f), new Vector2(300f, 300f), Rgb(250, 200, 30).WithAlpha(0.5f), parent: panel.Transform);
         int keptEnd = 0;
+
+        var (kept, direct) = RepaintedAndWhole(scene, () =>
+        {
+            moving.Transform.LocalPosition += new Vector3(20f, 25f, 0f);
+            keptEnd = Math.Max(keptEnd, scene.Host.KeptEndCount);
+        });
+
+        Assert.True(keptEnd >= 4, $"the still overlay was not kept as one layer ({keptEnd} commands kept)");
+        using (kept)
+        using (direct)
+        {
+            // Composing the layers first rounds each channel once more on the way.
+            Assert.Equal(0.0, Pixels.FractionDiffering(kept, direct, 2));
+        }
+    }
+
+    /// <summary>
+    /// Runs 29 frames, calling <paramref name="move"/> after each of the first 28, and answers the
+    /// last one as it was repainted and the same frame drawn again whole, every command one by one.
+    /// </summary>
+    private (SKBitmap Repainted, SKBitmap Whole) RepaintedAndWhole(TestScene scene, Action move)
+    {
+        string repainted = Path.Combine(_folder, "repainted.png");
+        string whole = Path.Combine(_folder, "whole.png");
         scene.Run(frames: 30, afterFrame: frame =>
         {
             if (frame < 29)
             {
-                moving.Transform.LocalPosition += new Vector3(20f, 25f, 0f);
-                keptEnd = Math.Max(keptEnd, scene.Host.KeptEndCount);
+                move();
             }
             else if (frame == 29)
             {
-                // The last frame shows just what this one did, every layer drawn one by one.
-                Screenshot.Save(kept);
+                Screenshot.Save(repainted);
                 scene.Host.RequestRedraw();
             }
             else
             {
-                Screenshot.Save(direct);
+                Screenshot.Save(whole);
             }
         });
-
-        Assert.True(keptEnd >= 4, $"the still overlay was not kept as one layer ({keptEnd} commands kept)");
-        using var keptShot = SKBitmap.Decode(kept);
-        using var directShot = SKBitmap.Decode(direct);
-        // Composing the layers first rounds each channel once more on the way.
-        Assert.Equal(0.0, Pixels.FractionDiffering(keptShot, directShot, 2));
+        return (SKBitmap.Decode(repainted), SKBitmap.Decode(whole));
     }
 
     /// <summary>One of each command kind, laid out so that none overlaps another.</summary>
