@@ -5,14 +5,16 @@ namespace Fivefold.Desktop.Rendering;
 
 /// <summary>
 /// The commands at the end of the list that stay the same frame after frame while something under
-/// them changes (an ad over a board and confetti that still move, a popup's dim and panel over a changing board),
-/// drawn once into a transparent texture and then laid over a repaint as one quad. Premultiplied
+/// them changes (an ad over a board and confetti that still move, a popup's dim and panel over a
+/// changing board), drawn once into a transparent texture and then laid over a repaint as one quad. Premultiplied
 /// blending is associative, so the layers composed first and then laid over the picture give what
 /// drawing them one by one gives, to the rounding of a channel. It is kept only where its layers
 /// overlap enough for one quad to cost less than drawing them.
 /// </summary>
 internal sealed class KeptEnd
 {
+    private static readonly Color Transparent = new(0, 0, 0, 0);
+
     /// <summary>An end shorter than this is not worth a texture of its own.</summary>
     private const int ShortestEnd = 4;
 
@@ -21,8 +23,6 @@ internal sealed class KeptEnd
 
     /// <summary>The pixels an end's layers fill must be at least this many times the pixels they cover together.</summary>
     private const float LeastOverdraw = 1.5f;
-
-    private static readonly Color Transparent = new(0, 0, 0, 0);
 
     private RenderTexture2D _texture;
     private long[] _sequence = [];
