@@ -33,6 +33,9 @@ internal sealed class ChangedArea
     /// <summary>How many commands at the start of this frame are the same, in the same order, as the last frame's.</summary>
     public int SameStart { get; private set; }
 
+    /// <summary>How many commands at the end of this frame are the same, in the same order, as the last frame's.</summary>
+    public int SameEnd { get; private set; }
+
     /// <summary>Forgets the last frame: the next comparison reports everything as changed.</summary>
     public void Forget()
     {
@@ -60,6 +63,7 @@ internal sealed class ChangedArea
         _current.AsSpan(0, commands.Length).CopyTo(_sequence);
         _currentBounds.AsSpan(0, commands.Length).CopyTo(_orderedBounds);
         SameStart = _lastLength < 0 ? 0 : _sequence.AsSpan(0, commands.Length).CommonPrefixLength(_lastSequence.AsSpan(0, _lastLength));
+        SameEnd = _lastLength < 0 ? 0 : CommonEndLength(_sequence.AsSpan(0, commands.Length), _lastSequence.AsSpan(0, _lastLength));
         _lastLength = commands.Length;
         Array.Sort(_current, _currentBounds, 0, commands.Length);
         bool known = _previousCount >= 0;
@@ -70,6 +74,27 @@ internal sealed class ChangedArea
         _previousCount = commands.Length;
         return known;
     }
+
+    /// <summary>
+    /// How many fingerprints the two sequences end with alike. The first of that end may follow
+    /// another command than before: only what it draws itself must be the same.
+    /// </summary>
+    private static int CommonEndLength(ReadOnlySpan<long> now, ReadOnlySpan<long> before)
+    {
+        int same = 0;
+        while (same < now.Length && same < before.Length && now[now.Length - 1 - same] == before[before.Length - 1 - same])
+            same++;
+        if (same < now.Length && same < before.Length && OwnPart(now[now.Length - 1 - same]) == OwnPart(before[before.Length - 1 - same]))
+            same++;
+        return same;
+    }
+
+    /// <summary>Whether two runs of fingerprints draw the same, the first command of each possibly following another.</summary>
+    public static bool SameRun(ReadOnlySpan<long> run, ReadOnlySpan<long> kept) =>
+        run.Length == kept.Length && (run.IsEmpty || (OwnPart(run[0]) == OwnPart(kept[0]) && run[1..].SequenceEqual(kept[1..])));
+
+    /// <summary>The half of a fingerprint that tells what the command itself draws.</summary>
+    private static int OwnPart(long fingerprint) => (int)(fingerprint >> 32);
 
     private void MarkUnmatched(int count, TileMask changed)
     {

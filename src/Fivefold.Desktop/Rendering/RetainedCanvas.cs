@@ -1,7 +1,5 @@
-using System.Numerics;
 using Fivefold.Engine.Rendering;
 using Raylib_cs;
-using Rectangle = Raylib_cs.Rectangle;
 
 namespace Fivefold.Desktop.Rendering;
 
@@ -31,6 +29,7 @@ public sealed class RetainedCanvas : IDisposable
     private readonly RaylibRenderer _renderer;
     private readonly ChangedArea _changes = new();
     private readonly TileMask _changedTiles = new();
+    private readonly KeptEnd _keptEnd = new();
     private readonly Func<DrawCommand, PixelRect> _boundsOf;
     private readonly bool _inWindow;
     private RenderTexture2D _picture;
@@ -70,25 +69,33 @@ public sealed class RetainedCanvas : IDisposable
         _changedTiles.Reset(viewport.Width, viewport.Height);
         whole |= !_changes.Between(frame, _boundsOf, _changedTiles);
         if (whole)
+        {
             _keptCount = 0;
+            _keptEnd.Drop();
+        }
         UpdateKeptStart(frame, barColor);
+        _keptEnd.Update(frame, _changes, _keptCount, _renderer);
         whole |= _changedTiles.Share > WholeShare;
         PaintedWhole = whole;
         var parts = PaintedParts;
         if (!whole && parts.IsEmpty)
             return;
 
+        int end = frame.Commands.Length - _keptEnd.Count;
+        var everything = new PixelRect(0, 0, viewport.Width, viewport.Height);
         if (!_inWindow)
             Raylib.BeginTextureMode(_picture);
         if (whole && _keptCount == 0)
         {
             Raylib.ClearBackground(barColor);
-            _renderer.Render(frame);
+            _renderer.Render(frame, limit: null, end: end);
+            _keptEnd.LayOver(everything, viewport);
         }
         else if (whole)
         {
             CopyOpaque(_keptStart);
-            _renderer.Render(frame, new PixelRect(0, 0, viewport.Width, viewport.Height), start: _keptCount);
+            _renderer.Render(frame, everything, start: _keptCount, end: end);
+            _keptEnd.LayOver(everything, viewport);
         }
         else
         {
@@ -99,7 +106,8 @@ public sealed class RetainedCanvas : IDisposable
             {
                 if (_keptCount > 0)
                     CopyKeptStart(part, viewport);
-                _renderer.Render(frame, part, start: _keptCount, bounds: bounds);
+                _renderer.Render(frame, part, start: _keptCount, end: end, bounds: bounds);
+                _keptEnd.LayOver(part, viewport);
             }
         }
         if (!_inWindow)
@@ -111,6 +119,9 @@ public sealed class RetainedCanvas : IDisposable
 
     /// <summary>What the last <see cref="Paint"/> repainted when not the whole window, in viewport pixels; empty for nothing.</summary>
     internal ReadOnlySpan<PixelRect> PaintedParts => PaintedWhole ? default : _changedTiles.Rectangles();
+
+    /// <summary>How many commands at the end of the list the last <see cref="Paint"/> laid over the picture as one kept layer.</summary>
+    internal int KeptEndCount => _keptEnd.Count;
 
     /// <summary>Copies the kept picture to the window; call it between the window's begin and end of drawing.</summary>
     public void Show()
@@ -175,9 +186,7 @@ public sealed class RetainedCanvas : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        // Render textures are stored bottom row first: a negative source height turns it upright.
-        var texture = source.Texture;
-        Raylib.DrawTextureRec(texture, new Rectangle(0f, 0f, texture.Width, -texture.Height), Vector2.Zero, Color.White);
+        WindowTexture.DrawUpright(source);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
@@ -185,23 +194,13 @@ public sealed class RetainedCanvas : IDisposable
     /// <summary>Makes the textures the window's size; true when they were made anew (the picture is gone).</summary>
     private bool EnsureTextures()
     {
-        int width = Raylib.GetScreenWidth();
-        int height = Raylib.GetScreenHeight();
-        if (_keptStart.Id != 0 && _keptStart.Texture.Width == width && _keptStart.Texture.Height == height)
+        if (WindowTexture.FitsWindow(_keptStart))
             return false;
         Release();
-        _keptStart = PixelExactTexture(width, height);
+        _keptStart = WindowTexture.Make();
         if (!_inWindow)
-            _picture = PixelExactTexture(width, height);
+            _picture = WindowTexture.Make();
         return true;
-    }
-
-    /// <summary>A render texture copied pixel for pixel: no filtering may blur it.</summary>
-    private static RenderTexture2D PixelExactTexture(int width, int height)
-    {
-        var texture = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(texture.Texture, TextureFilter.Point);
-        return texture;
     }
 
     private void Release()
@@ -210,6 +209,7 @@ public sealed class RetainedCanvas : IDisposable
             Raylib.UnloadRenderTexture(_picture);
         if (_keptStart.Id != 0)
             Raylib.UnloadRenderTexture(_keptStart);
+        _keptEnd.Release();
         _picture = default;
         _keptStart = default;
         _keptCount = 0;

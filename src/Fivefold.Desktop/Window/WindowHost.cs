@@ -87,6 +87,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>How many frames have been drawn; a frame that would show just what is on screen is not.</summary>
     public int DrawnFrames { get; private set; }
 
+    /// <summary>How many commands at the end of the last drawn frame were laid over it as one kept layer.</summary>
+    internal int KeptEndCount => _canvas?.KeptEndCount ?? 0;
+
     /// <summary>Draws the next frame even if it shows nothing new.</summary>
     public void RequestRedraw() => _redrawRequested = true;
 

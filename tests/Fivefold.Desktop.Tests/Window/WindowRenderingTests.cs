@@ -204,25 +204,75 @@ public sealed class WindowRenderingTests : IDisposable
     [DisplayFact]
     public void Changes_far_apart_repainted_part_by_part_look_like_the_frame_drawn_whole()
     {
-        string parts = Path.Combine(_folder, "parts.png");
-        string whole = Path.Combine(_folder, "whole.png");
         using var scene = new TestScene(360, 667);
         BuildReferenceScene(scene);
         // Two pictures in opposite corners, one over the sliced panel and one crossing the text:
         // each frame repaints separate parts of the window, each with the commands over it.
         var first = scene.AddImage("First", new Vector2(-300f, -560f), new Vector2(60f, 60f), Rgb(200, 60, 200));
         var second = scene.AddImage("Second", new Vector2(250f, -300f), new Vector2(60f, 60f), Rgb(60, 200, 200).WithAlpha(0.6f));
+
+        var (parts, whole) = RepaintedAndWhole(scene, () =>
+        {
+            first.Transform.LocalPosition += new Vector3(3f, 4f, 0f);
+            second.Transform.LocalPosition -= new Vector3(5f, 0f, 0f);
+        });
+
+        using (parts)
+        using (whole)
+            Assert.Equal(0.0, Pixels.FractionDiffering(parts, whole, 0));
+    }
+
+    [DisplayFact]
+    public void A_still_overlay_laid_over_a_moving_picture_as_one_drawn_layer_looks_like_its_layers_drawn_one_by_one()
+    {
+        using var scene = new TestScene(360, 667);
+        BuildReferenceScene(scene);
+        // A picture moving under a dim, a sliced panel, a text and a half-transparent badge that stay:
+        // the still layers are drawn once and laid over each repaint.
+        var moving = scene.AddImage("Moving", new Vector2(-300f, -400f), new Vector2(120f, 120f), Rgb(200, 60, 200));
+        scene.AddImage("Dim", Vector2.Zero, new Vector2(Canvas.DesignWidth, Canvas.DesignHeight), Rgb(10, 8, 30).WithAlpha(0.7f));
+        var frame = scene.Upload("frame", Pixels.Frame(48, 16, Sk(Ring), Sk(Purple)), border: new Vector4(16f));
+        var panel = scene.AddImage("Panel", new Vector2(0f, 100f), new Vector2(600f, 700f), Rgb(255, 255, 255), frame);
+        panel.Type = ImageType.Sliced;
+        var title = scene.World.CreateObject("Title", panel.Transform).AddComponent<TextLabel>();
+        title.Transform.Size = new Vector2(500f, 100f);
+        title.Text = "Well done";
+        title.FontSize = 64f;
+        scene.AddImage("Badge", new Vector2(0f, -150f), new Vector2(300f, 300f), Rgb(250, 200, 30).WithAlpha(0.5f), parent: panel.Transform);
+        int keptEnd = 0;
+
+        var (kept, direct) = RepaintedAndWhole(scene, () =>
+        {
+            moving.Transform.LocalPosition += new Vector3(20f, 25f, 0f);
+            keptEnd = Math.Max(keptEnd, scene.Host.KeptEndCount);
+        });
+
+        Assert.True(keptEnd >= 4, $"the still overlay was not kept as one layer ({keptEnd} commands kept)");
+        using (kept)
+        using (direct)
+        {
+            // Composing the layers first rounds each channel once more on the way.
+            Assert.Equal(0.0, Pixels.FractionDiffering(kept, direct, 2));
+        }
+    }
+
+    /// <summary>
+    /// Runs 29 frames, calling <paramref name="move"/> after each of the first 28, and answers the
+    /// last one as it was repainted and the same frame drawn again whole, every command one by one.
+    /// </summary>
+    private (SKBitmap Repainted, SKBitmap Whole) RepaintedAndWhole(TestScene scene, Action move)
+    {
+        string repainted = Path.Combine(_folder, "repainted.png");
+        string whole = Path.Combine(_folder, "whole.png");
         scene.Run(frames: 30, afterFrame: frame =>
         {
             if (frame < 29)
             {
-                first.Transform.LocalPosition += new Vector3(3f, 4f, 0f);
-                second.Transform.LocalPosition -= new Vector3(5f, 0f, 0f);
+                move();
             }
             else if (frame == 29)
             {
-                // The last frame shows just what this one did, drawn whole.
-                Screenshot.Save(parts);
+                Screenshot.Save(repainted);
                 scene.Host.RequestRedraw();
             }
             else
@@ -230,10 +280,7 @@ public sealed class WindowRenderingTests : IDisposable
                 Screenshot.Save(whole);
             }
         });
-
-        using var partShot = SKBitmap.Decode(parts);
-        using var wholeShot = SKBitmap.Decode(whole);
-        Assert.Equal(0.0, Pixels.FractionDiffering(partShot, wholeShot, 0));
+        return (SKBitmap.Decode(repainted), SKBitmap.Decode(whole));
     }
 
     /// <summary>One of each command kind, laid out so that none overlaps another.</summary>
