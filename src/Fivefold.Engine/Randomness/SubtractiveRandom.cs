@@ -13,6 +13,7 @@ internal sealed class SubtractiveRandom : Random
     private const int TableLength = 56;
     private const int SecondTap = 21;
     private const int GoldenSeed = 161803398;
+    private const int MixingRounds = 4;
 
     private readonly int[] _table = new int[TableLength];
     private int _next;
@@ -40,20 +41,37 @@ internal sealed class SubtractiveRandom : Random
                 step += int.MaxValue;
             last = table[index];
         }
-        for (int round = 1; round < 5; round++)
+        for (int round = 0; round < MixingRounds; round++)
         {
-            for (int i = 1; i < TableLength; i++)
-            {
-                int other = i + 30;
-                if (other >= TableLength - 1)
-                    other -= TableLength - 1;
-                table[i] -= table[1 + other];
-                if (table[i] < 0)
-                    table[i] += int.MaxValue;
-            }
+            // Each entry takes away the one 31 places on, round the 55 entries: the first 24 take
+            // from entries this round has not reached yet, the others from entries it changed 24
+            // places back, so up to 24 neighbouring entries can be worked on side by side.
+            Mix(table, 1, 24, 31);
+            Mix(table, 25, TableLength - 1, -24);
         }
         _next = 0;
         _nextTap = SecondTap;
+    }
+
+    /// <summary>Entries <paramref name="first"/> to <paramref name="last"/> each lose the entry <paramref name="offset"/> places away, wrapped into [0, int.MaxValue).</summary>
+    private static void Mix(int[] table, int first, int last, int offset)
+    {
+        int i = first;
+        if (Vector<int>.Count <= 24)
+        {
+            var wrap = new Vector<int>(int.MaxValue);
+            for (; i + Vector<int>.Count - 1 <= last; i += Vector<int>.Count)
+            {
+                var entries = table.AsSpan(i);
+                var difference = new Vector<int>(entries) - new Vector<int>(table.AsSpan(i + offset));
+                (difference + (Vector.LessThan(difference, Vector<int>.Zero) & wrap)).CopyTo(entries);
+            }
+        }
+        for (; i <= last; i++)
+        {
+            int difference = table[i] - table[i + offset];
+            table[i] = difference < 0 ? difference + int.MaxValue : difference;
+        }
     }
 
     public override int Next() => NextRaw();
