@@ -134,10 +134,16 @@ internal static class TemplateCopier
         {
             foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (!field.IsInitOnly || field.FieldType.IsClass)
+                if ((!field.IsInitOnly || field.FieldType.IsClass) && MayHoldSceneObjects(field.FieldType))
                     fields.Add(field);
             }
         }
         return [.. fields];
     });
+
+    // Numbers, vectors, texts and callbacks are most of a component's fields and can hold no
+    // object of the tree: reading each through reflection (boxing the values) for every copy
+    // would find nothing to redirect.
+    private static bool MayHoldSceneObjects(Type type) =>
+        !type.IsValueType && type != typeof(string) && !typeof(Delegate).IsAssignableFrom(type);
 }

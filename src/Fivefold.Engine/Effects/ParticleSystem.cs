@@ -89,7 +89,7 @@ public sealed class ParticleSystem : Renderer
 
     public void Play()
     {
-        _random = new RandomSource(GameRandom.Source.NextInclusive(0, int.MaxValue - 1));
+        _random.Reseed(GameRandom.Source.NextInclusive(0, int.MaxValue - 1));
         _elapsed = 0f;
         _emitDebt = 0f;
         _playing = true;
@@ -193,6 +193,8 @@ public sealed class ParticleSystem : Renderer
     protected internal override void OnCloned()
     {
         _particles = new Particle[_particles.Length];
+        // Each copy reseeds its own source when it plays, so none may share the original's.
+        _random = new RandomSource(1);
         _alive = 0;
         _playing = false;
         Stopped = null;

@@ -12,12 +12,12 @@ public sealed class RandomSource
     private const int FloatBits = 24;
     private const float FloatScale = 1f / (1 << FloatBits);
 
-    // A seeded System.Random runs the same algorithm on every runtime and machine,
-    // which is what makes a replay from a seed possible.
+    // A seeded source runs the seeded System.Random's algorithm, the same on every runtime and
+    // machine, which is what makes a replay from a seed possible.
     private Random _random;
 
     public RandomSource(int seed)
-        : this(new Random(seed))
+        : this(new SubtractiveRandom(seed))
     {
     }
 
@@ -42,7 +42,13 @@ public sealed class RandomSource
     public float NextFloat() => _random.Next(1 << FloatBits) * FloatScale;
 
     /// <summary>Restarts the sequence as if the source had just been made with <paramref name="seed"/>.</summary>
-    public void Reseed(int seed) => _random = new Random(seed);
+    public void Reseed(int seed)
+    {
+        if (_random is SubtractiveRandom seeded)
+            seeded.Reseed(seed);
+        else
+            _random = new SubtractiveRandom(seed);
+    }
 }
 
 /// <summary>The process-wide random source the game draws from; the host replaces it to fix a seed.</summary>

@@ -74,8 +74,8 @@ public sealed partial class GameControl
                     SetSprite(pathWay0, null);
                     continue;
                 }
-                SetSprite(pathWay, textures.PathDic.GetValueOrDefault(record.PathWay));
-                SetSprite(pathWay0, textures.PathDic_0.GetValueOrDefault(record.PathWay));
+                SetSprite(pathWay, textures.PathDic[record.PathWay]);
+                SetSprite(pathWay0, textures.PathDic_0[record.PathWay]);
                 if (pathWay0 is not null)
                     pathWay0.Color = ColorConfig.ColorArray1[ColourIndex(record.CUBE_TYPE)];
             }
@@ -156,7 +156,7 @@ public sealed partial class GameControl
             var tile = tiles.Transform.GetChild(tileIndex);
             if (tile.GameObject.GetComponent<SpriteRenderer>() is { } renderer)
             {
-                renderer.Sprite = TextureConfig.instance?.WbgDic.GetValueOrDefault(exits);
+                renderer.Sprite = TextureConfig.instance?.WbgDic[exits];
                 renderer.Color = ColorConfig.ColorArray[colour];
             }
             tile.LocalScale = LitTileScale;

@@ -36,9 +36,9 @@ public sealed class TextureConfig : Behaviour
 
     public List<Sprite> PathWay_0 = [];
 
-    public Dictionary<Vector4, Sprite> PathDic = [];
+    public ExitsSprites PathDic = new([]);
 
-    public Dictionary<Vector4, Sprite> PathDic_0 = [];
+    public ExitsSprites PathDic_0 = new([]);
 
     public List<Sprite> BattleSprite = [];
 
@@ -56,7 +56,7 @@ public sealed class TextureConfig : Behaviour
 
     public List<Sprite> Wbg = [];
 
-    public Dictionary<Vector4, Sprite> WbgDic = [];
+    public ExitsSprites WbgDic = new([]);
 
     public Sprite? PowerPP;
 
@@ -67,23 +67,11 @@ public sealed class TextureConfig : Behaviour
     protected override void Awake()
     {
         instance = this;
-        PathDic = BuildExitsMap(PathWay);
-        PathDic_0 = BuildExitsMap(PathWay_0);
-        WbgDic = BuildExitsMap(Wbg);
+        PathDic = new ExitsSprites(PathWay);
+        PathDic_0 = new ExitsSprites(PathWay_0);
+        WbgDic = new ExitsSprites(Wbg);
         ItemBgDic = [];
         foreach (var sprite in itemBg)
             ItemBgDic[sprite.Name] = sprite;
-    }
-
-    /// <summary>The exits map of a sprite list; an index the list does not reach simply has no sprite.</summary>
-    public static Dictionary<Vector4, Sprite> BuildExitsMap(List<Sprite> sprites)
-    {
-        var map = new Dictionary<Vector4, Sprite>();
-        foreach (var (exits, index) in ExitsTable)
-        {
-            if (index < sprites.Count)
-                map[exits] = sprites[index];
-        }
-        return map;
     }
 }
