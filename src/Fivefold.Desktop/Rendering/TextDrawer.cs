@@ -157,7 +157,14 @@ internal sealed class TextDrawer : IDisposable
             return (texture, strip.Frame(_numerals), _numerals.Metrics, strip);
         }
         var text = _cache.Rasterize(label.Text, style);
-        return (TextureOf(text), new TextFrame(text.OffsetX, text.OffsetY, text.Width, text.Height), text.Metrics, null);
+        if (!TryTextureOf(text, out Texture2D whole))
+        {
+            // Its texture went with its pixels (the store was emptied): rasterise it again.
+            _cache.Remove(label.Text, style);
+            text = _cache.Rasterize(label.Text, style);
+            TryTextureOf(text, out whole);
+        }
+        return (whole, new TextFrame(text.OffsetX, text.OffsetY, text.Width, text.Height), text.Metrics, null);
     }
 
     /// <summary>Where a text's bitmap goes; for a number drawn from a strip, the strip and the frame its glyphs are placed in.</summary>
@@ -195,17 +202,22 @@ internal sealed class TextDrawer : IDisposable
         TagSizeScale: label.FontSize > 0f ? rasterSize / label.FontSize : 1f,
         Verbatim: label.Verbatim);
 
-    private Texture2D TextureOf(RasterizedText text)
+    // A text's and a strip's pixels are let go once uploaded: the texture is what they are drawn from.
+    private bool TryTextureOf(RasterizedText text, out Texture2D texture)
     {
-        if (text.RendererTag is int id && _textures.TryGet(id, out var texture))
-            return texture;
-        id = _textures.Upload(text.Pixels, text.Width, text.Height);
+        if (text.RendererTag is int id && _textures.TryGet(id, out texture))
+            return true;
+        if (!text.HasPixels)
+        {
+            texture = default;
+            return false;
+        }
+        id = _textures.Upload(text.Pixels.AsSpan(0, text.Width * text.Height * 4), text.Width, text.Height);
         text.RendererTag = id;
-        _textures.TryGet(id, out texture);
-        return texture;
+        text.DropPixels();
+        return _textures.TryGet(id, out texture);
     }
 
-    // A strip's pixels are let go once uploaded: the texture is what it is drawn from.
     private bool TryTextureOf(NumeralStrip strip, out Texture2D texture)
     {
         if (_textures.TryGet(strip.TextureId, out texture))
