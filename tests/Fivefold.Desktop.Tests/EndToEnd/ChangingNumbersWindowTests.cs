@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Brivo.CashOut;
 using Fivefold.Desktop.Tests.Window;
 using Fivefold.Engine.Core;
@@ -65,6 +66,49 @@ public sealed class ChangingNumbersWindowTests
 
         Assert.Equal(WarmUpFrames + MeasuredFrames, frame);
         Assert.True(hidden.Length == 0, string.Join("; ", hidden));
+        Assert.Equal(texturesBefore, texturesAfter);
+        Assert.Equal(0L, allocated);
+    }
+
+    [DisplayFact]
+    public void A_number_popping_in_again_and_again_at_ever_new_sizes_makes_no_texture_and_allocates_nothing()
+    {
+        const int PopFrames = 30;
+        string[] amounts = Values(i => "+" + (0.01 * (1 + (i % 97))).ToString("F2", CultureInfo.InvariantCulture));
+
+        GameRandom.Source = new RandomSource(4);
+        using var game = new GameWindow("""{ "DataKey_plusOneNewGuide": "false", "DataKey_plusOneCanCallFreePP": "false", "DataKey_plusOneCanCallFreeAM": "false" }""");
+        var (window, graphics, world) = (game.Window, game.Graphics, game.World);
+        TextLabel? popping = null;
+        int frame = 0;
+        long allocatedBefore = 0;
+        int texturesBefore = 0;
+        long allocated = 0;
+        int texturesAfter = 0;
+        game.Run(() =>
+        {
+            popping ??= ChangingLabels(world)[0];
+            if (frame == WarmUpFrames)
+            {
+                texturesBefore = graphics.Textures.Count;
+                allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            }
+            else if (frame == WarmUpFrames + MeasuredFrames)
+            {
+                allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                texturesAfter = graphics.Textures.Count;
+                window.RequestClose();
+                return;
+            }
+            // Each pop is a new amount that grows from a third of its size to half as large again.
+            int step = frame % PopFrames;
+            popping.Text = amounts[frame / PopFrames];
+            float scale = 0.3f + (1.2f * step / (PopFrames - 1));
+            popping.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            frame++;
+        });
+
+        Assert.Equal(WarmUpFrames + MeasuredFrames, frame);
         Assert.Equal(texturesBefore, texturesAfter);
         Assert.Equal(0L, allocated);
     }
