@@ -9,8 +9,8 @@ namespace Fivefold.Desktop.Text;
 /// size is made only for a label whose number changed while its look stayed. A number that pops
 /// in, grows or shrinks changes its size from one frame to the next: it is drawn, scaled down,
 /// from the strip of the next of a few sizes a quarter octave apart (<see cref="SizeAbove"/>),
-/// so the sizes it passes share a handful of strips instead of each rasterising the text again;
-/// once its size holds it is drawn at its own size again. Not thread-safe.
+/// so the sizes it passes share a handful of strips instead of each rasterising the text again
+/// (up to a size of 27 pixels); once its size holds it is drawn at its own size again. Not thread-safe.
 /// </summary>
 internal sealed class NumeralStripCache : IDisposable
 {
@@ -37,8 +37,11 @@ internal sealed class NumeralStripCache : IDisposable
 
     // The sizes a resizing number is drawn from: a quarter octave apart (each at most 19 % larger
     // than the size drawn), none smaller than the smallest, below which no one reads a digit.
+    // A larger number is rasterised whole at each size: painting the outlined strip of every
+    // character at such a size raises the process's peak memory by tens of megabytes.
     private const float SizesPerOctave = 4f;
     private const float SmallestSize = 8f;
+    private const float LargestSize = 27f;
 
     public event Action<NumeralStrip>? Evicted;
 
@@ -55,7 +58,7 @@ internal sealed class NumeralStripCache : IDisposable
     public bool IsResizing(object label, in TextStyle style, string text, long frame)
     {
         var key = NumeralStripKey.Of(style);
-        if (!lastDrawn.TryGet(label, out var last))
+        if (SizeAbove(key.Size) > LargestSize || !lastDrawn.TryGet(label, out var last))
             return false;
         if (last.ResizingFrame == frame)
             return last.Look == key;

@@ -55,8 +55,8 @@ public sealed class NumeralStripCacheTests : IDisposable
     public void A_number_changing_its_size_is_resizing_for_every_draw_of_that_frame_and_drawn_at_its_own_size_once_it_holds()
     {
         using var cache = new NumeralStripCache(TestFonts.Library);
-        var style = new TextStyle("En", 30f, Color.White, OutlineColor: Color.Black, OutlineWidth: 3f);
-        var grown = style with { Size = 33f, OutlineWidth = 3.3f };
+        var style = new TextStyle("En", 20f, Color.White, OutlineColor: Color.Black, OutlineWidth: 2f);
+        var grown = style with { Size = 22f, OutlineWidth = 2.2f };
         object label = new();
         Assert.False(cache.IsResizing(label, style, "+0.04", frame: 1)); // first seen
         Assert.False(cache.TryGet(label, Face, style, "+0.04", out _));
@@ -65,6 +65,7 @@ public sealed class NumeralStripCacheTests : IDisposable
         Assert.True(cache.IsResizing(label, grown, "+0.04", frame: 2)); // its bounds, then each part it covers
         Assert.False(cache.IsResizing(label, grown, "+0.04", frame: 3)); // the size held
         Assert.False(cache.IsResizing(label, grown with { OutlineColor = Color.White }, "+0.04", frame: 4)); // another look
+        Assert.False(cache.IsResizing(label, grown with { Size = 40f, OutlineWidth = 4f }, "+0.04", frame: 5)); // too large for strips of every size
     }
 
     [Theory]
