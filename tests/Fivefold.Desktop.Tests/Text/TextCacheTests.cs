@@ -103,8 +103,12 @@ public sealed class TextCacheTests : IDisposable
     {
         using var cache = new TextCache(rasterizer);
         TextStyle style = TestFonts.Style(size: 40f);
-        // The buffer grows to the largest text painted so far; these are all smaller.
-        cache.Rasterize("Reward in 88 s, and a few more words", style).DropPixels();
+        // The buffer grows to the largest text painted so far; the countdown is smaller. The
+        // countdown's last second warms up the first-time work of its glyphs and layout.
+        RasterizedText large = cache.Rasterize("Reward in 88 s, and a few more words", style);
+        large.DropPixels();
+        RasterizedText lastSecond = cache.Rasterize("Reward in 16 s", style);
+        lastSecond.DropPixels();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         RasterizedText countdown = cache.Rasterize("Reward in 15 s", style);
@@ -115,6 +119,8 @@ public sealed class TextCacheTests : IDisposable
         Assert.True(allocated < countdown.ByteCount / 4, $"{allocated} bytes for a {countdown.ByteCount}-byte picture");
         Assert.Equal(rasterizer.Rasterize("Reward in 15 s", style).Pixels, painted);
         Assert.False(countdown.HasPixels);
-        Assert.Equal((long)countdown.Width * countdown.Height * 4, cache.Bytes - cache.Rasterize("Reward in 88 s, and a few more words", style).ByteCount);
+        // The budget counts each text's picture, wherever it now is, not the buffer it was painted in.
+        Assert.Equal((long)countdown.Width * countdown.Height * 4, countdown.ByteCount);
+        Assert.Equal(large.ByteCount + lastSecond.ByteCount + countdown.ByteCount, cache.Bytes);
     }
 }
