@@ -110,9 +110,7 @@ internal sealed class TextDrawer : IDisposable
         if (rasterSize < 1f)
             return false;
 
-        bool tintable = IsSingleColour(label);
-        var style = StyleFor(command, label, rasterSize, tintable);
-        var (texture, frame, metrics, strip) = SourceOf(label, style, command.Color.A);
+        var (texture, frame, metrics, strip) = SourceOf(command, label, ref rasterSize);
 
         float scale = command.FontPixelSize / rasterSize;
         var size = new Vector2(frame.Width, frame.Height) * scale;
@@ -124,7 +122,7 @@ internal sealed class TextDrawer : IDisposable
             new Vector2(frame.OffsetX, frame.OffsetY) * scale);
         // Tinting a white text follows colour tweens for free; a text with its own colours is
         // drawn in them and only faded.
-        var tint = PremultipliedColor.From(tintable ? command.Color : EngineColor.White.WithAlpha(command.Color.A));
+        var tint = PremultipliedColor.From(IsSingleColour(label) ? command.Color : EngineColor.White.WithAlpha(command.Color.A));
 
         if (command.Rotation == 0f)
         {
@@ -139,25 +137,54 @@ internal sealed class TextDrawer : IDisposable
         return true;
     }
 
-    // A number whose label changed it in the same look comes from the look's strip; any other text from the cache.
-    private (Texture2D Texture, TextFrame Frame, TextMetrics Metrics, NumeralStrip? Strip) SourceOf(TextLabel label, in TextStyle style, float alpha)
+    // A number whose label changed it in the same look comes from the look's strip, one that is
+    // growing or shrinking from the strip of the next larger of a few sizes (drawn at that
+    // size, <paramref name="rasterSize"/>, scaled down); any other text from the cache.
+    private (Texture2D Texture, TextFrame Frame, TextMetrics Metrics, NumeralStrip? Strip) SourceOf(in DrawCommand command, TextLabel label, ref float rasterSize)
     {
+        bool tintable = IsSingleColour(label);
+        var style = StyleFor(command, label, rasterSize, tintable);
         // A fading outlined number is drawn whole: faded glyph by glyph, its outline would show through its fill.
-        bool glyphByGlyph = !style.HasOutline || alpha >= 1f;
-        if (glyphByGlyph && _numerals.TryLayout(label.Text, style) && _numerals.Face is { } face
-            && _strips.TryGet(label, face, style, label.Text, out NumeralStrip? strip))
+        bool glyphByGlyph = !style.HasOutline || command.Color.A >= 1f;
+        if (glyphByGlyph && _numerals.TryLayout(label.Text, style) && _numerals.Face is { } face)
         {
-            if (!TryTextureOf(strip, out Texture2D texture))
+            if (label.IsAttached && _strips.IsResizing(label, style, label.Text, label.World.Clock.FrameCount))
             {
-                // Its texture went with its pixels (the store was emptied): paint it again.
-                _strips.Remove(strip.Key);
-                strip = _strips.Get(face, style);
-                TryTextureOf(strip, out texture);
+                float stripSize = NumeralStripCache.SizeAbove(rasterSize);
+                var stripStyle = StyleFor(command, label, stripSize, tintable);
+                if (_numerals.TryLayout(label.Text, stripStyle))
+                {
+                    rasterSize = stripSize;
+                    return FromStrip(_strips.Get(face, stripStyle), face, stripStyle);
+                }
             }
-            return (texture, strip.Frame(_numerals), _numerals.Metrics, strip);
+            else if (_strips.TryGet(label, face, style, label.Text, out NumeralStrip? strip))
+            {
+                return FromStrip(strip, face, style);
+            }
         }
         var text = _cache.Rasterize(label.Text, style);
-        return (TextureOf(text), new TextFrame(text.OffsetX, text.OffsetY, text.Width, text.Height), text.Metrics, null);
+        if (!TryTextureOf(text, out Texture2D whole))
+        {
+            // Its texture went with its pixels (the store was emptied): rasterise it again.
+            _cache.Remove(label.Text, style);
+            text = _cache.Rasterize(label.Text, style);
+            TryTextureOf(text, out whole);
+        }
+        return (whole, new TextFrame(text.OffsetX, text.OffsetY, text.Width, text.Height), text.Metrics, null);
+    }
+
+    // The number just laid out, drawn from the strip of its look.
+    private (Texture2D Texture, TextFrame Frame, TextMetrics Metrics, NumeralStrip? Strip) FromStrip(NumeralStrip strip, NumeralFace face, in TextStyle style)
+    {
+        if (!TryTextureOf(strip, out Texture2D texture))
+        {
+            // Its texture went with its pixels (the store was emptied): paint it again.
+            _strips.Remove(strip.Key);
+            strip = _strips.Get(face, style);
+            TryTextureOf(strip, out texture);
+        }
+        return (texture, strip.Frame(_numerals), _numerals.Metrics, strip);
     }
 
     /// <summary>Where a text's bitmap goes; for a number drawn from a strip, the strip and the frame its glyphs are placed in.</summary>
@@ -195,17 +222,22 @@ internal sealed class TextDrawer : IDisposable
         TagSizeScale: label.FontSize > 0f ? rasterSize / label.FontSize : 1f,
         Verbatim: label.Verbatim);
 
-    private Texture2D TextureOf(RasterizedText text)
+    // A text's and a strip's pixels are let go once uploaded: the texture is what they are drawn from.
+    private bool TryTextureOf(RasterizedText text, out Texture2D texture)
     {
-        if (text.RendererTag is int id && _textures.TryGet(id, out var texture))
-            return texture;
-        id = _textures.Upload(text.Pixels, text.Width, text.Height);
+        if (text.RendererTag is int id && _textures.TryGet(id, out texture))
+            return true;
+        if (!text.HasPixels)
+        {
+            texture = default;
+            return false;
+        }
+        id = _textures.Upload(text.Pixels.AsSpan(0, text.Width * text.Height * 4), text.Width, text.Height);
         text.RendererTag = id;
-        _textures.TryGet(id, out texture);
-        return texture;
+        text.DropPixels();
+        return _textures.TryGet(id, out texture);
     }
 
-    // A strip's pixels are let go once uploaded: the texture is what it is drawn from.
     private bool TryTextureOf(NumeralStrip strip, out Texture2D texture)
     {
         if (_textures.TryGet(strip.TextureId, out texture))

@@ -10,6 +10,9 @@ internal readonly record struct NumeralStripKey(bool Bold, float Size, EngineCol
         new(style.Bold, style.EffectiveSize, style.Color, style.HasOutline ? style.OutlineColor : null, TextFrame.OutlineOf(style));
 
     public TextStyle Style => new("En", Size, Fill, Bold, OutlineColor: Outline, OutlineWidth: OutlineWidth);
+
+    /// <summary>Whether <paramref name="other"/> is this look at another size (its outline grown with it).</summary>
+    public bool IsResizedFrom(NumeralStripKey other) => Size != other.Size && Bold == other.Bold && Fill == other.Fill && Outline == other.Outline;
 }
 
 /// <summary>Where a glyph's cell goes in the bitmap its whole text would be drawn into, and which cell.</summary>

@@ -5,10 +5,12 @@ namespace Fivefold.Desktop.Text;
 /// <summary>
 /// The numeral strips in use, one per look (weight, size, fill and outline), least recently used
 /// first out once there are more than the count or byte budget allows. When a strip leaves,
-/// <see cref="Evicted"/> fires so the renderer can free its texture. A strip is made only for a
-/// label whose number changed while its look stayed: a number that pops in, grows or flies off
-/// changes its size from one frame to the next and would otherwise paint a strip for every size
-/// it passes, where rasterising it whole paints only its own glyphs. Not thread-safe.
+/// <see cref="Evicted"/> fires so the renderer can free its texture. A strip of a label's own
+/// size is made only for a label whose number changed while its look stayed. A number that pops
+/// in, grows or shrinks changes its size from one frame to the next: it is drawn, scaled down,
+/// from the strip of the next of a few sizes a quarter octave apart (<see cref="SizeAbove"/>),
+/// so the sizes it passes share a handful of strips instead of each rasterising the text again
+/// (up to a size of 27 pixels); once its size holds it is drawn at its own size again. Not thread-safe.
 /// </summary>
 internal sealed class NumeralStripCache : IDisposable
 {
@@ -17,7 +19,7 @@ internal sealed class NumeralStripCache : IDisposable
 
     private readonly FontLibrary fonts;
     private readonly BoundedCache<NumeralStripKey, NumeralStrip> strips;
-    private readonly BoundedCache<object, (NumeralStripKey Look, string Text)> lastDrawn;
+    private readonly BoundedCache<object, (NumeralStripKey Look, string Text, long ResizingFrame)> lastDrawn;
     private byte[] scratch = [];
 
     public NumeralStripCache(FontLibrary fonts, int maxEntries = DefaultMaxEntries, long maxBytes = DefaultMaxBytes)
@@ -26,13 +28,45 @@ internal sealed class NumeralStripCache : IDisposable
         this.fonts = fonts;
         strips = new BoundedCache<NumeralStripKey, NumeralStrip>(maxEntries, maxBytes, static strip => strip.ByteCount);
         strips.Evicted += strip => Evicted?.Invoke(strip);
-        lastDrawn = new BoundedCache<object, (NumeralStripKey, string)>(LabelsKept, LabelsKept, static _ => 1L);
+        lastDrawn = new BoundedCache<object, (NumeralStripKey, string, long)>(LabelsKept, LabelsKept, static _ => 1L);
     }
 
-    // Labels whose last number was drawn without a strip, each with its look and its text.
+    // Labels whose last number was drawn without a strip of their own size, each with its look,
+    // its text and the frame it was drawn resizing in (-1 when it was not).
     private const int LabelsKept = 256;
 
+    // The sizes a resizing number is drawn from: a quarter octave apart (each at most 19 % larger
+    // than the size drawn), none smaller than the smallest, below which no one reads a digit.
+    // A larger number is rasterised whole at each size: painting the outlined strip of every
+    // character at such a size raises the process's peak memory by tens of megabytes.
+    private const float SizesPerOctave = 4f;
+    private const float SmallestSize = 8f;
+    private const float LargestSize = 27f;
+
     public event Action<NumeralStrip>? Evicted;
+
+    /// <summary>The size of the strip a number resizing through <paramref name="size"/> is drawn from, scaled down: the next at or above it.</summary>
+    public static float SizeAbove(float size) =>
+        MathF.Pow(2f, MathF.Ceiling(MathF.Log2(Math.Max(size, SmallestSize)) * SizesPerOctave) / SizesPerOctave);
+
+    /// <summary>
+    /// Whether <paramref name="label"/>'s last number was drawn in this look at another size: it is
+    /// growing or shrinking, and is drawn from the strip of <see cref="SizeAbove"/> its size. The
+    /// label is remembered at this size, so it is drawn at its own once its size holds.
+    /// </summary>
+    /// <param name="frame">The frame being drawn: a label drawn more than once in a frame (its bounds, then each part it covers) gets the same answer each time.</param>
+    public bool IsResizing(object label, in TextStyle style, string text, long frame)
+    {
+        var key = NumeralStripKey.Of(style);
+        if (SizeAbove(key.Size) > LargestSize || !lastDrawn.TryGet(label, out var last))
+            return false;
+        if (last.ResizingFrame == frame)
+            return last.Look == key;
+        if (!key.IsResizedFrom(last.Look))
+            return false;
+        lastDrawn.Set(label, (key, text, frame));
+        return true;
+    }
 
     public int Count => strips.Count;
 
@@ -56,7 +90,7 @@ internal sealed class NumeralStripCache : IDisposable
             strip = Get(face, style);
             return true;
         }
-        lastDrawn.Set(label, (key, text));
+        lastDrawn.Set(label, (key, text, -1L));
         return false;
     }
 

@@ -16,11 +16,17 @@ public readonly record struct TextMetrics(float Width, float Height, float Basel
 public sealed class RasterizedText
 {
     public RasterizedText(int width, int height, byte[] pixels, int offsetX, int offsetY, TextMetrics metrics)
+        : this(width, height, pixels, offsetX, offsetY, metrics, borrowed: false)
+    {
+    }
+
+    /// <param name="borrowed">The pixels are the first width × height × 4 bytes of a buffer the painter paints the next text into: take them (<see cref="DropPixels"/>) before it does.</param>
+    internal RasterizedText(int width, int height, byte[] pixels, int offsetX, int offsetY, TextMetrics metrics, bool borrowed)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
         ArgumentNullException.ThrowIfNull(pixels);
-        if (pixels.Length != width * height * 4)
+        if (borrowed ? pixels.Length < width * height * 4 : pixels.Length != width * height * 4)
             throw new ArgumentException("Pixel buffer must hold width × height RGBA8 pixels.", nameof(pixels));
         Width = width;
         Height = height;
@@ -36,8 +42,18 @@ public sealed class RasterizedText
     /// <summary>Bitmap height in pixels (at least 1).</summary>
     public int Height { get; }
 
-    /// <summary>RGBA8 straight-alpha pixels, top row first; do not modify.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>
+    /// RGBA8 straight-alpha pixels, top row first, at the buffer's start; do not modify. A text
+    /// from the <see cref="TextCache"/> borrows the cache's painting buffer: its pixels hold
+    /// until the cache paints the next text, and are empty once the renderer has taken them.
+    /// </summary>
+    public byte[] Pixels { get; private set; }
+
+    /// <summary>False once the pixels were taken (<see cref="DropPixels"/>): they are wherever they were taken to.</summary>
+    public bool HasPixels => Pixels.Length > 0;
+
+    /// <summary>Lets the pixels go once they are uploaded, so the text keeps no buffer of its own.</summary>
+    public void DropPixels() => Pixels = [];
 
     /// <summary>Column of the text box's left edge inside the bitmap.</summary>
     public int OffsetX { get; }
@@ -56,8 +72,8 @@ public sealed class RasterizedText
 
     public int LineCount => Metrics.LineCount;
 
-    /// <summary>Size of the pixel buffer, which the cache's byte budget counts.</summary>
-    public long ByteCount => Pixels.LongLength;
+    /// <summary>Size of the picture (in memory or on the graphics card), which the cache's byte budget counts.</summary>
+    public long ByteCount => (long)Width * Height * 4;
 
     /// <summary>Free slot for the renderer, for example the GPU texture made from these pixels.</summary>
     public object? RendererTag { get; set; }

@@ -2,9 +2,11 @@ namespace Fivefold.Desktop.Text;
 
 /// <summary>
 /// A least-recently-used cache of rasterised texts keyed by (text, style), bounded by an entry
-/// count and a pixel-byte budget. A hit allocates nothing. When an entry leaves (evicted,
-/// cleared or disposed), <see cref="Evicted"/> fires so the renderer can unload its texture.
-/// Not thread-safe: use it from the render thread.
+/// count and a pixel-byte budget. A hit allocates nothing. Texts are painted into one buffer the
+/// cache keeps: a text's pixels hold until the next one is painted, so the renderer takes them
+/// (uploads and drops them) at once, and a new text allocates no buffer of its size. When an
+/// entry leaves (evicted, cleared or disposed), <see cref="Evicted"/> fires so the renderer can
+/// unload its texture. Not thread-safe: use it from the render thread.
 /// </summary>
 public sealed class TextCache : IDisposable
 {
@@ -13,6 +15,7 @@ public sealed class TextCache : IDisposable
 
     private readonly TextRasterizer rasterizer;
     private readonly BoundedCache<Key, RasterizedText> entries;
+    private byte[] scratch = [];
 
     public TextCache(TextRasterizer rasterizer, int maxEntries = DefaultMaxEntries, long maxBytes = DefaultMaxBytes)
     {
@@ -37,14 +40,14 @@ public sealed class TextCache : IDisposable
     /// <summary>The rasteriser behind the cache, which every text it holds was drawn by.</summary>
     public TextRasterizer Rasterizer => rasterizer;
 
-    /// <summary>The cached rasterisation of (text, style), drawing it on a miss.</summary>
+    /// <summary>The cached rasterisation of (text, style), drawing it on a miss (its pixels borrow the cache's buffer).</summary>
     public RasterizedText Rasterize(string text, in TextStyle style)
     {
         ArgumentNullException.ThrowIfNull(text);
         var key = new Key(text, style);
         if (entries.TryGet(key, out RasterizedText? cached))
             return cached;
-        RasterizedText rasterized = rasterizer.Rasterize(text, style);
+        RasterizedText rasterized = rasterizer.RasterizeInto(text, style, ref scratch);
         entries.Add(key, rasterized);
         return rasterized;
     }

@@ -35,12 +35,29 @@ public sealed class TextRasterizer : IDisposable
     /// <summary>Lays the text out and draws it (outline first, then fill) into a new pixel buffer.</summary>
     public RasterizedText Rasterize(string text, in TextStyle style)
     {
+        byte[] pixels = [];
+        return Rasterize(text, style, ref pixels, exactBuffer: true);
+    }
+
+    /// <summary>
+    /// Draws as <see cref="Rasterize(string, in TextStyle)"/> does into the start of
+    /// <paramref name="scratch"/>, grown when it is too small: the text borrows the buffer
+    /// (its pixels hold until the next text is painted into it).
+    /// </summary>
+    internal RasterizedText RasterizeInto(string text, in TextStyle style, ref byte[] scratch) =>
+        Rasterize(text, style, ref scratch, exactBuffer: false);
+
+    private RasterizedText Rasterize(string text, in TextStyle style, ref byte[] pixels, bool exactBuffer)
+    {
         TextLayout layout = engine.Layout(text, style);
         float outline = TextFrame.OutlineOf(style);
         TextFrame frame = TextFrame.Around(InkBounds(layout, style.Bold), layout.Width, layout.Height, outline);
         TextStyle drawn = style;
-        byte[] pixels = TextFrame.Paint(frame.Width, frame.Height, canvas => Draw(canvas, layout, drawn, frame.OffsetX, frame.OffsetY, outline));
-        return new RasterizedText(frame.Width, frame.Height, pixels, frame.OffsetX, frame.OffsetY, layout.Metrics);
+        int length = frame.Width * frame.Height * 4;
+        if (exactBuffer ? pixels.Length != length : pixels.Length < length)
+            pixels = new byte[length];
+        TextFrame.Paint(frame.Width, frame.Height, canvas => Draw(canvas, layout, drawn, frame.OffsetX, frame.OffsetY, outline), pixels);
+        return new RasterizedText(frame.Width, frame.Height, pixels, frame.OffsetX, frame.OffsetY, layout.Metrics, borrowed: !exactBuffer);
     }
 
     /// <summary>The layout behind a rasterisation, for tests and diagnostics.</summary>

@@ -7,6 +7,9 @@ public abstract class Component : SceneObject
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("The component is not attached to an object.");
 
+    /// <summary>Whether the component belongs to an object (one made on its own, as a drawing test's label, does not).</summary>
+    public bool IsAttached => _gameObject is not null;
+
     public Transform Transform => GameObject.Transform;
 
     public World World => GameObject.World;

@@ -51,6 +51,32 @@ public sealed class NumeralStripCacheTests : IDisposable
         Assert.Equal(1, cache.Count);
     }
 
+    [Fact]
+    public void A_number_changing_its_size_is_resizing_for_every_draw_of_that_frame_and_drawn_at_its_own_size_once_it_holds()
+    {
+        using var cache = new NumeralStripCache(TestFonts.Library);
+        var style = new TextStyle("En", 20f, Color.White, OutlineColor: Color.Black, OutlineWidth: 2f);
+        var grown = style with { Size = 22f, OutlineWidth = 2.2f };
+        object label = new();
+        Assert.False(cache.IsResizing(label, style, "+0.04", frame: 1)); // first seen
+        Assert.False(cache.TryGet(label, Face, style, "+0.04", out _));
+
+        Assert.True(cache.IsResizing(label, grown, "+0.04", frame: 2));
+        Assert.True(cache.IsResizing(label, grown, "+0.04", frame: 2)); // its bounds, then each part it covers
+        Assert.False(cache.IsResizing(label, grown, "+0.04", frame: 3)); // the size held
+        Assert.False(cache.IsResizing(label, grown with { OutlineColor = Color.White }, "+0.04", frame: 4)); // another look
+        Assert.False(cache.IsResizing(label, grown with { Size = 40f, OutlineWidth = 4f }, "+0.04", frame: 5)); // too large for strips of every size
+    }
+
+    [Theory]
+    [InlineData(1f, 8f)]
+    [InlineData(8f, 8f)]
+    [InlineData(8.25f, 9.514f)]
+    [InlineData(30f, 32f)]
+    [InlineData(33f, 38.054f)]
+    public void A_resizing_number_is_drawn_from_the_next_of_sizes_a_quarter_octave_apart(float size, float drawnFrom) =>
+        Assert.Equal(drawnFrom, NumeralStripCache.SizeAbove(size), 2);
+
     [Theory]
     [InlineData(8, long.MaxValue)] // bounded by the count
     [InlineData(1000, 8L * 1024 * 1024)] // bounded by the bytes

@@ -97,4 +97,30 @@ public sealed class TextCacheTests : IDisposable
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_new_text_is_painted_into_the_caches_buffer_and_keeps_no_pixels_once_taken()
+    {
+        using var cache = new TextCache(rasterizer);
+        TextStyle style = TestFonts.Style(size: 40f);
+        // The buffer grows to the largest text painted so far; the countdown is smaller. The
+        // countdown's last second warms up the first-time work of its glyphs and layout.
+        RasterizedText large = cache.Rasterize("Reward in 88 s, and a few more words", style);
+        large.DropPixels();
+        RasterizedText lastSecond = cache.Rasterize("Reward in 16 s", style);
+        lastSecond.DropPixels();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        RasterizedText countdown = cache.Rasterize("Reward in 15 s", style);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        byte[] painted = countdown.Pixels[..(countdown.Width * countdown.Height * 4)];
+        countdown.DropPixels();
+
+        Assert.True(allocated < countdown.ByteCount / 4, $"{allocated} bytes for a {countdown.ByteCount}-byte picture");
+        Assert.Equal(rasterizer.Rasterize("Reward in 15 s", style).Pixels, painted);
+        Assert.False(countdown.HasPixels);
+        // The budget counts each text's picture, wherever it now is, not the buffer it was painted in.
+        Assert.Equal((long)countdown.Width * countdown.Height * 4, countdown.ByteCount);
+        Assert.Equal(large.ByteCount + lastSecond.ByteCount + countdown.ByteCount, cache.Bytes);
+    }
 }
