@@ -17,6 +17,13 @@ public static class Benchmark
     private const int Rounds = 3;
     private const int BotMoves = 2000;
 
+    /// <summary>
+    /// Untimed bot runs before the measured ones: the window rounds never run the headless host,
+    /// the bot or the store's commit, and a run of 2000 moves is over before the runtime has
+    /// optimised them, as play's first seconds are before its warm-up ends.
+    /// </summary>
+    private const int BotWarmUpRuns = 2;
+
     /// <summary>The bot's fastest time step: a second of game time per frame.</summary>
     private const float FastestBotStep = 1f;
 
@@ -48,6 +55,8 @@ public static class Benchmark
                 output.WriteLine($"round {round + 1} of {Rounds}: window frames measured; play: {rounds.PlaySummary}");
             }
         }
+        for (int run = 0; run < BotWarmUpRuns; run++)
+            RunBot(options, Rounds + run);
         for (int round = 0; round < Rounds; round++)
         {
             var (first, peak) = FreshProcessProbe.Measure(options);
