@@ -21,28 +21,45 @@ public static class WindowSession
 {
     private static readonly TimeSpan ArtCacheWritePatience = TimeSpan.FromSeconds(2);
 
-    /// <param name="waitForServices">Returns once the outside services' stand-ins, started meanwhile, are in place.</param>
-    public static int Run(LaunchOptions options, IKeyValueStore store, List<ScriptCommand>? script, ShiftableClock wallClock, TextWriter output, Action waitForServices)
+    /// <param name="openData">Opens the player's store, log and services; it runs while the window opens.</param>
+    public static int Run(LaunchOptions options, List<ScriptCommand>? script, ShiftableClock wallClock, TextWriter output, Func<PlayerData> openData)
     {
-        ArgumentNullException.ThrowIfNull(waitForServices);
+        ArgumentNullException.ThrowIfNull(openData);
         // The sounds take a while to synthesise, and the text library and faces to load: that runs while the window opens.
         SynthesizedClips.StartEarly();
         using var fonts = new FontLibrary();
         FontCheck.EnsureInstalled(fonts);
         TextWarmUp.Start(fonts);
-        using var window = new WindowHost(WindowOptionsFor(options));
         var artCache = ArtDiskCache.ForThisBuild(Environment.GetEnvironmentVariable);
-        using var graphics = new GraphicsResources(fonts, artCache);
+        // Before the window: opening the device quiets the window library's log for a moment.
         using var audio = new RaylibAudioDevice(DebugLog.Info);
-        waitForServices();
-        var world = CreateWorld(store, audio, graphics);
-        world.LoadScene(SceneChoice.For(options));
-        graphics.Renderer.Surround = SceneChoice.SurroundFor(options, graphics.Resources);
-        var loop = new FrameLoop(world, graphics.Renderer);
-        if (script is not null)
-            DriveByScript(window, new ScriptRunner(world, script, output, canTakeScreenshots: true, wallClock));
-        window.Run(loop, graphics.Renderer);
-        store.Save();
+        // The store, the services and the first scene are made on other threads while the window
+        // opens; the window stays hidden until they are there, so a second copy of the game,
+        // refused by the store, never shows one.
+        var starting = new WindowStart(openData, fonts, artCache, audio, options);
+        WindowHost window;
+        try
+        {
+            window = new WindowHost(WindowOptionsFor(options) with { Hidden = true });
+        }
+        catch
+        {
+            starting.Dispose();
+            throw;
+        }
+        // The start is released before the window closes: its textures need the window's context.
+        using (window)
+        using (starting)
+        {
+            var (data, graphics, world) = starting.Wait();
+            if (!options.HiddenWindow)
+                window.Show();
+            var loop = new FrameLoop(world, graphics.Renderer);
+            if (script is not null)
+                DriveByScript(window, new ScriptRunner(world, script, output, canTakeScreenshots: true, wallClock));
+            window.Run(loop, graphics.Renderer);
+            data.Store.Save();
+        }
         // Art painted late in the run is still being written; the next start wants it.
         artCache?.Flush(ArtCacheWritePatience);
         return 0;
