@@ -25,6 +25,8 @@ public static class WindowSession
     public static int Run(LaunchOptions options, List<ScriptCommand>? script, ShiftableClock wallClock, TextWriter output, Func<PlayerData> openData)
     {
         ArgumentNullException.ThrowIfNull(openData);
+        // The store opens first, on the thread pool: the rest of the start needs it only for the world.
+        using var data = new BackgroundStart<PlayerData>(openData);
         // The sounds take a while to synthesise, and the text library and faces to load: that runs while the window opens.
         SynthesizedClips.StartEarly();
         using var fonts = new FontLibrary();
@@ -36,7 +38,7 @@ public static class WindowSession
         // The store, the services and the first scene are made on other threads while the window
         // opens; the window stays hidden until they are there, so a second copy of the game,
         // refused by the store, never shows one.
-        var starting = new WindowStart(openData, fonts, artCache, audio, options);
+        var starting = new WindowStart(data, fonts, artCache, audio, options);
         WindowHost window;
         try
         {
@@ -51,14 +53,14 @@ public static class WindowSession
         using (window)
         using (starting)
         {
-            var (data, graphics, world) = starting.Wait();
+            var (player, graphics, world) = starting.Wait();
             if (!options.HiddenWindow)
                 window.Show();
             var loop = new FrameLoop(world, graphics.Renderer);
             if (script is not null)
                 DriveByScript(window, new ScriptRunner(world, script, output, canTakeScreenshots: true, wallClock));
             window.Run(loop, graphics.Renderer);
-            data.Store.Save();
+            player.Store.Save();
         }
         // Art painted late in the run is still being written; the next start wants it.
         artCache?.Flush(ArtCacheWritePatience);

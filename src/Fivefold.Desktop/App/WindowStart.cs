@@ -6,26 +6,25 @@ using Fivefold.Engine.Core;
 namespace Fivefold.Desktop.App;
 
 /// <summary>
-/// The game's side of opening the window, made off the main thread while the window opens on
-/// it: the player's data on the thread pool, and meanwhile on a thread of its own the window's
-/// resources, then, once the data is there, the world with its first scene. None of it draws, so
-/// none of it needs the window's graphics context; the textures are made when the first frame
-/// is drawn.
+/// The game's side of opening the window, made on a thread of its own while the window opens on
+/// the main thread: the window's resources, then, once the player's data (opening meanwhile) is
+/// there, the world with its first scene. None of it draws, so none of it needs the window's
+/// graphics context; the textures are made when the first frame is drawn.
 /// </summary>
 public sealed class WindowStart : IDisposable
 {
     private readonly BackgroundStart<PlayerData> _data;
     private readonly BackgroundStart<StartedWorld> _world;
 
-    /// <param name="openData">Opens the player's data; its failure (a refused store) is thrown by <see cref="Wait"/> as it was thrown.</param>
+    /// <param name="data">The player's data, opening; its failure (a refused store) is thrown by <see cref="Wait"/> as it was thrown. The caller keeps and releases it after this start.</param>
     /// <param name="fonts">The faces text is drawn in; the caller keeps and releases them after this start.</param>
     /// <param name="artCache">Where painted sprites are kept between runs, or none.</param>
     /// <param name="audio">The device the world plays through.</param>
-    public WindowStart(Func<PlayerData> openData, FontLibrary fonts, ArtDiskCache? artCache, IAudioDevice audio, LaunchOptions options)
+    public WindowStart(BackgroundStart<PlayerData> data, FontLibrary fonts, ArtDiskCache? artCache, IAudioDevice audio, LaunchOptions options)
     {
-        ArgumentNullException.ThrowIfNull(openData);
+        ArgumentNullException.ThrowIfNull(data);
         ArgumentNullException.ThrowIfNull(options);
-        _data = new BackgroundStart<PlayerData>(openData);
+        _data = data;
         _world = new BackgroundStart<StartedWorld>(() => StartedWorld.Build(_data, fonts, artCache, audio, options), ownThread: true);
     }
 
@@ -36,12 +35,8 @@ public sealed class WindowStart : IDisposable
         return (_data.Wait(), started.Graphics, started.World);
     }
 
-    /// <summary>Releases the window's resources (before the window closes: textures need its context), then the player's data.</summary>
-    public void Dispose()
-    {
-        _world.Dispose();
-        _data.Dispose();
-    }
+    /// <summary>Releases the window's resources; before the window closes, as textures need its context.</summary>
+    public void Dispose() => _world.Dispose();
 
     private sealed class StartedWorld(GraphicsResources graphics, World world) : IDisposable
     {

@@ -1,4 +1,6 @@
+using Fivefold.Desktop.Tests.Window;
 using Fivefold.Engine.Storage;
+using Fivefold.Services.Redemption;
 
 namespace Fivefold.Desktop.Tests.EndToEnd;
 
@@ -44,5 +46,24 @@ public sealed class LogFileTests
         Assert.Equal(1, second.ExitCode);
         Assert.Contains("in use by another program", second.Errors, StringComparison.Ordinal);
         Assert.Equal("the running copy's line\n", File.ReadAllText(log));
+    }
+
+    // The window's copy opens its store while its window opens, hidden until the store is its own.
+    [DisplayFact]
+    public void A_second_copy_in_a_window_is_refused_before_its_game_starts_and_leaves_the_running_copys_files_alone()
+    {
+        using var scratch = new Scratch();
+        Directory.CreateDirectory(scratch.DataDir);
+        string log = Path.Combine(scratch.DataDir, "fivefold.log");
+        File.WriteAllText(log, "the running copy's line\n");
+        using var running = SqliteKeyValueStore.Open(Path.Combine(scratch.DataDir, SqliteKeyValueStore.DefaultFileName));
+
+        var second = FivefoldProcess.Run("--size", "360x667", "--data-dir", scratch.DataDir, "--script", scratch.Write("s.txt", "wait 0.1\ndump"));
+
+        Assert.Equal(1, second.ExitCode);
+        Assert.Contains("in use by another program", second.Errors, StringComparison.Ordinal);
+        Assert.Empty(FivefoldProcess.Dumps(second.Output));
+        Assert.Equal("the running copy's line\n", File.ReadAllText(log));
+        Assert.False(File.Exists(Path.Combine(scratch.DataDir, RedeemDatabase.DefaultFileName)), "the refused copy started the services");
     }
 }
