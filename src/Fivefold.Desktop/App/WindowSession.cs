@@ -53,6 +53,8 @@ public static class WindowSession
         using (window)
         using (starting)
         {
+            // The world is still being built on its own thread: the driver prepares what the first frame draws with.
+            PipelineWarmUp.Run();
             var (player, graphics, world) = starting.Wait();
             if (!options.HiddenWindow)
                 window.Show();
