@@ -91,22 +91,18 @@ public static class Program
         var script = ScriptFile.Load(options.ScriptPath);
         if (options.ListPaths)
             script = [.. script ?? [], Fivefold.Game.Scene.Automation.ScriptCommand.ListPathsAtEnd];
-        using var store = GameStorage.Open(options);
-        logs.OpenFile(LogFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable));
         // One wall clock for the game and every stand-in, so moving it moves them all alike.
         var wallClock = new ShiftableClock(TimeProvider.System);
-        string dataFolder = GameStorage.DataFolder(options);
-        // The stand-ins start on the thread pool while the window opens; the world waits for them.
-        using var services = new BackgroundStart<ServiceSetup>(() => ServiceSetup.Install(options, dataFolder, wallClock));
         int code;
         if (options.Headless)
         {
-            services.Wait();
-            code = HeadlessSession.Run(options, store, script, wallClock, Console.Out);
+            using var data = PlayerData.Open(options, logs, wallClock);
+            data.WaitForServices();
+            code = HeadlessSession.Run(options, data.Store, script, wallClock, Console.Out);
         }
         else
         {
-            code = WindowSession.Run(options, store, script, wallClock, Console.Out, () => services.Wait());
+            code = WindowSession.Run(options, script, wallClock, Console.Out, () => PlayerData.Open(options, logs, wallClock));
         }
         return code == 0 && logs.ErrorCount > 0 && (options.BotMoves ?? options.SoakMoves) is not null ? 1 : code;
     }

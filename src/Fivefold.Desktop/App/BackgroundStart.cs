@@ -10,7 +10,14 @@ public sealed class BackgroundStart<T> : IDisposable
 {
     private readonly Task<T> _starting;
 
-    public BackgroundStart(Func<T> start) => _starting = Task.Run(start);
+    /// <param name="ownThread">
+    /// Run it on a thread of its own instead of the thread pool: for a long start that waits for
+    /// other starts on the pool, so it never holds a pool thread they need.
+    /// </param>
+    public BackgroundStart(Func<T> start, bool ownThread = false) =>
+        _starting = ownThread
+            ? Task.Factory.StartNew(start, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)
+            : Task.Run(start);
 
     /// <summary>Waits until it has started; a failure to start is thrown here, as it was thrown.</summary>
     public T Wait() => _starting.GetAwaiter().GetResult();

@@ -4,12 +4,18 @@ namespace Fivefold.Desktop.App;
 
 /// <summary>
 /// Sends warnings and errors to standard error from the start, and the whole debug log to the
-/// log file once <see cref="OpenFile"/> is called; counts errors.
+/// log file once <see cref="OpenFile"/> is called, the lines logged before it first (the start
+/// logs on several threads while the store is still being opened); counts errors.
 /// </summary>
 public sealed class LogSinks : IDisposable
 {
+    /// <summary>How many lines from before the file opens are kept for it; a start logs a handful.</summary>
+    public const int EarlyLinesKept = 256;
+
     private readonly TextWriter _errors;
     private readonly Action<LogLevel, string> _sink;
+    private readonly Lock _gate = new();
+    private readonly Queue<string> _early = new();
     private RotatingLogFile? _file;
 
     public LogSinks(TextWriter errors)
@@ -32,24 +38,35 @@ public sealed class LogSinks : IDisposable
     /// </summary>
     public void OpenFile(string folder, long limitBytes = RotatingLogFile.DefaultLimitBytes)
     {
+        RotatingLogFile file;
         try
         {
             Directory.CreateDirectory(folder);
-            _file = new RotatingLogFile(Path.Combine(folder, LogFolder.FileName), _errors, limitBytes);
+            file = new RotatingLogFile(Path.Combine(folder, LogFolder.FileName), _errors, limitBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _errors.WriteLine($"fivefold: no log file in {folder} ({e.Message})");
+            lock (_gate)
+                _early.Clear();
+            return;
+        }
+        lock (_gate)
+        {
+            while (_early.TryDequeue(out string? line))
+                file.WriteLine(line);
+            _file = file;
         }
     }
 
     /// <summary>Writes <paramref name="text"/> to the log file only, and makes it reach the disk; false without a file.</summary>
     public bool WriteToFileNow(string text)
     {
-        if (_file is null)
+        var file = _file;
+        if (file is null)
             return false;
-        _file.WriteLine(text);
-        _file.Flush();
+        file.WriteLine(text);
+        file.Flush();
         return true;
     }
 
@@ -57,7 +74,13 @@ public sealed class LogSinks : IDisposable
     {
         if (level == LogLevel.Error)
             ErrorCount++;
-        _file?.WriteLine(text);
+        lock (_gate)
+        {
+            if (_file is { } file)
+                file.WriteLine(text);
+            else if (_early.Count < EarlyLinesKept)
+                _early.Enqueue(text);
+        }
         if (level >= LogLevel.Warning)
             _errors.WriteLine(level == LogLevel.Error ? "error: " + text : "warning: " + text);
     }

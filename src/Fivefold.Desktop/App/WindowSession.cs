@@ -21,28 +21,49 @@ public static class WindowSession
 {
     private static readonly TimeSpan ArtCacheWritePatience = TimeSpan.FromSeconds(2);
 
-    /// <param name="waitForServices">Returns once the outside services' stand-ins, started meanwhile, are in place.</param>
-    public static int Run(LaunchOptions options, IKeyValueStore store, List<ScriptCommand>? script, ShiftableClock wallClock, TextWriter output, Action waitForServices)
+    /// <param name="openData">Opens the player's store, log and services; it runs while the window opens.</param>
+    public static int Run(LaunchOptions options, List<ScriptCommand>? script, ShiftableClock wallClock, TextWriter output, Func<PlayerData> openData)
     {
-        ArgumentNullException.ThrowIfNull(waitForServices);
+        ArgumentNullException.ThrowIfNull(openData);
+        // The store opens first, on the thread pool: the rest of the start needs it only for the world.
+        using var data = new BackgroundStart<PlayerData>(openData);
         // The sounds take a while to synthesise, and the text library and faces to load: that runs while the window opens.
         SynthesizedClips.StartEarly();
         using var fonts = new FontLibrary();
         FontCheck.EnsureInstalled(fonts);
         TextWarmUp.Start(fonts);
-        using var window = new WindowHost(WindowOptionsFor(options));
         var artCache = ArtDiskCache.ForThisBuild(Environment.GetEnvironmentVariable);
-        using var graphics = new GraphicsResources(fonts, artCache);
+        // Before the window: opening the device quiets the window library's log for a moment.
         using var audio = new RaylibAudioDevice(DebugLog.Info);
-        waitForServices();
-        var world = CreateWorld(store, audio, graphics);
-        world.LoadScene(SceneChoice.For(options));
-        graphics.Renderer.Surround = SceneChoice.SurroundFor(options, graphics.Resources);
-        var loop = new FrameLoop(world, graphics.Renderer);
-        if (script is not null)
-            DriveByScript(window, new ScriptRunner(world, script, output, canTakeScreenshots: true, wallClock));
-        window.Run(loop, graphics.Renderer);
-        store.Save();
+        // The store, the services and the first scene are made on other threads while the window
+        // opens; the window stays hidden until they are there, so a second copy of the game,
+        // refused by the store, never shows one.
+        var starting = new WindowStart(data, fonts, artCache, audio, options);
+        WindowHost window;
+        try
+        {
+            window = new WindowHost(WindowOptionsFor(options) with { Hidden = true });
+        }
+        catch
+        {
+            starting.Dispose();
+            throw;
+        }
+        // The start is released before the window closes: its textures need the window's context.
+        using (window)
+        using (starting)
+        {
+            // The world is still being built on its own thread: the driver prepares what the first frame draws with.
+            PipelineWarmUp.Run();
+            var (player, graphics, world) = starting.Wait();
+            if (!options.HiddenWindow)
+                window.Show();
+            var loop = new FrameLoop(world, graphics.Renderer);
+            if (script is not null)
+                DriveByScript(window, new ScriptRunner(world, script, output, canTakeScreenshots: true, wallClock));
+            window.Run(loop, graphics.Renderer);
+            player.Store.Save();
+        }
         // Art painted late in the run is still being written; the next start wants it.
         artCache?.Flush(ArtCacheWritePatience);
         return 0;

@@ -15,7 +15,7 @@ internal readonly record struct BidiRun(int Start, int Length, bool RightToLeft)
 /// </summary>
 internal sealed class BidiAnalyzer : IDisposable
 {
-    private readonly bool useIcu;
+    private readonly bool icuWanted;
     private BiDi? paragraph;
     private string paragraphText = "";
     private byte[] levels = [];
@@ -23,8 +23,11 @@ internal sealed class BidiAnalyzer : IDisposable
 
     public BidiAnalyzer(bool useIcu)
     {
-        this.useIcu = useIcu && IcuSupport.IsAvailable;
+        // ICU is asked for at the first text, not here: it may still be loading on another thread.
+        icuWanted = useIcu;
     }
+
+    private bool UseIcu => icuWanted && IcuSupport.IsAvailable;
 
     /// <summary>The resolved paragraph level of the last paragraph set: 0 left to right, 1 right to left.</summary>
     public byte ParagraphLevel => paragraphLevel;
@@ -42,7 +45,7 @@ internal sealed class BidiAnalyzer : IDisposable
             paragraphLevel = preferRightToLeft ? (byte)1 : (byte)0;
             return;
         }
-        if (useIcu)
+        if (UseIcu)
         {
             paragraph ??= new BiDi();
             paragraph.SetPara(text, preferRightToLeft ? BiDi.DEFAULT_RTL : BiDi.DEFAULT_LTR, null);
@@ -65,7 +68,7 @@ internal sealed class BidiAnalyzer : IDisposable
         // A whole paragraph takes ICU's own visual runs. A wrapped line cannot: icu.net 4.0.0's
         // BiDi.SetLine hands ubidi_setLine an unopened line object and crashes the process, so a
         // line reorders ICU's resolved levels itself (rule L2; trailing spaces are already cut).
-        if (useIcu && paragraph is not null && start == 0 && end == paragraphText.Length)
+        if (UseIcu && paragraph is not null && start == 0 && end == paragraphText.Length)
         {
             int count = paragraph.CountRuns();
             for (int i = 0; i < count; i++)

@@ -9,13 +9,16 @@ namespace Fivefold.Desktop.Text;
 /// </summary>
 internal sealed class LineBreaker : IDisposable
 {
-    private readonly bool useIcu;
+    private readonly bool icuWanted;
     private readonly Dictionary<string, BreakIterator> iterators = new(StringComparer.Ordinal);
 
     public LineBreaker(bool useIcu)
     {
-        this.useIcu = useIcu && IcuSupport.IsAvailable;
+        // ICU is asked for at the first text, not here: it may still be loading on another thread.
+        icuWanted = useIcu;
     }
+
+    private bool UseIcu => icuWanted && IcuSupport.IsAvailable;
 
     /// <summary>
     /// Fills <paramref name="breaks"/> with the positions where a new line may start, in order,
@@ -26,7 +29,7 @@ internal sealed class LineBreaker : IDisposable
         breaks.Clear();
         if (paragraph.Length == 0)
             return;
-        if (useIcu)
+        if (UseIcu)
         {
             string locale = LanguageHints.IcuLocale(language);
             if (!iterators.TryGetValue(locale, out BreakIterator? iterator))

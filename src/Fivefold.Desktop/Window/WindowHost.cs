@@ -100,6 +100,9 @@ public sealed class WindowHost : IDisposable
 
     public int WindowHeight => Raylib.GetScreenHeight();
 
+    /// <summary>Shows a window opened with <see cref="WindowOptions.Hidden"/> on the screen.</summary>
+    public void Show() => Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+
     /// <summary>Ends the current <see cref="Run"/> after this frame; the window stays open.</summary>
     public void RequestClose() => _closeRequested = true;
 

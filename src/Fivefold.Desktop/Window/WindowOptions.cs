@@ -5,7 +5,7 @@ public sealed record WindowOptions
 {
     public string Title { get; init; } = "Fivefold";
 
-    /// <summary>Never shown on screen but still drawn: for tests and screenshots under a virtual display.</summary>
+    /// <summary>Opened without being shown on screen (until <see cref="WindowHost.Show"/>) but still drawn: for tests and screenshots under a virtual display.</summary>
     public bool Hidden { get; init; }
 
     /// <summary>

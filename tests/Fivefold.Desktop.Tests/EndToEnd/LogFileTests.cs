@@ -1,4 +1,6 @@
+using Fivefold.Desktop.Tests.Window;
 using Fivefold.Engine.Storage;
+using Fivefold.Services.Redemption;
 
 namespace Fivefold.Desktop.Tests.EndToEnd;
 
@@ -33,16 +35,52 @@ public sealed class LogFileTests
     [Fact]
     public void A_second_copy_refused_by_the_store_leaves_the_running_copys_log_alone()
     {
-        using var scratch = new Scratch();
-        Directory.CreateDirectory(scratch.DataDir);
-        string log = Path.Combine(scratch.DataDir, "fivefold.log");
-        File.WriteAllText(log, "the running copy's line\n");
-        using var running = SqliteKeyValueStore.Open(Path.Combine(scratch.DataDir, SqliteKeyValueStore.DefaultFileName));
+        using var held = new HeldDataFolder();
 
-        var second = FivefoldProcess.Run("--headless", "--data-dir", scratch.DataDir, "--script", scratch.Write("s.txt", "dump"));
+        held.AssertRefused(FivefoldProcess.Run("--headless", "--data-dir", held.Scratch.DataDir, "--script", held.Scratch.Write("s.txt", "dump")));
+    }
 
-        Assert.Equal(1, second.ExitCode);
-        Assert.Contains("in use by another program", second.Errors, StringComparison.Ordinal);
-        Assert.Equal("the running copy's line\n", File.ReadAllText(log));
+    // The window's copy opens its store while its window opens, hidden until the store is its own.
+    [DisplayFact]
+    public void A_second_copy_in_a_window_is_refused_before_its_game_starts_and_leaves_the_running_copys_files_alone()
+    {
+        using var held = new HeldDataFolder();
+
+        var second = FivefoldProcess.Run("--size", "360x667", "--data-dir", held.Scratch.DataDir, "--script", held.Scratch.Write("s.txt", "wait 0.1\ndump"));
+
+        held.AssertRefused(second);
+        Assert.Empty(FivefoldProcess.Dumps(second.Output));
+        Assert.False(File.Exists(Path.Combine(held.Scratch.DataDir, RedeemDatabase.DefaultFileName)), "the refused copy started the services");
+    }
+
+    /// <summary>A data folder whose store a running copy holds, with a line in that copy's log.</summary>
+    private sealed class HeldDataFolder : IDisposable
+    {
+        private const string RunningLine = "the running copy's line\n";
+        private readonly SqliteKeyValueStore _running;
+
+        public HeldDataFolder()
+        {
+            Directory.CreateDirectory(Scratch.DataDir);
+            File.WriteAllText(LogPath, RunningLine);
+            _running = SqliteKeyValueStore.Open(Path.Combine(Scratch.DataDir, SqliteKeyValueStore.DefaultFileName));
+        }
+
+        public Scratch Scratch { get; } = new();
+
+        private string LogPath => Path.Combine(Scratch.DataDir, "fivefold.log");
+
+        public void AssertRefused((int ExitCode, string Output, string Errors) second)
+        {
+            Assert.Equal(1, second.ExitCode);
+            Assert.Contains("in use by another program", second.Errors, StringComparison.Ordinal);
+            Assert.Equal(RunningLine, File.ReadAllText(LogPath));
+        }
+
+        public void Dispose()
+        {
+            _running.Dispose();
+            Scratch.Dispose();
+        }
     }
 }
