@@ -52,6 +52,15 @@ public sealed class ClockScriptTests : IDisposable
     private static CashOutManger Coordinator => CashOutInstance.Instance.CashOutMrg!;
 
     [Theory]
+    [InlineData("frame", 1)]
+    [InlineData("frame\nframe\nframe", 3)]
+    [InlineData("frame\nclock +1d\ndump\nframe", 2)]
+    public void A_frame_line_runs_exactly_one_frame(string script, int frames)
+    {
+        Assert.Equal(frames, Run(script));
+    }
+
+    [Theory]
     [InlineData("clock +36h", 36 * 3600)]
     [InlineData("clock +1.5h", 5400)]
     [InlineData("clock +90s", 90)]

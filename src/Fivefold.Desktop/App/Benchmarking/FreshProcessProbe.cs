@@ -16,7 +16,7 @@ internal static class FreshProcessProbe
     public static (double FirstFrameMs, double PeakResidentMb) Measure(LaunchOptions options)
     {
         using var scratch = new ScratchFolder();
-        var script = scratch.Write("probe.txt", "wait 0.001\ndump\nwait 3\ndump\nwait 1\n");
+        var script = scratch.Write("probe.txt", "frame\ndump\nwait 3\ndump\nwait 1\n");
         var preset = scratch.Write("preset.json", ScratchFolder.GuideDonePreset);
         var (width, height) = options.WindowSize ?? (720, 1334);
         var start = StartInfo();

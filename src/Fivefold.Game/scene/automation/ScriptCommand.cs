@@ -20,6 +20,7 @@ public enum ScriptVerb
     Type,
     Key,
     Chests,
+    Frame,
 }
 
 /// <summary>
@@ -71,13 +72,13 @@ public static class ScriptParser
             "press" => new ScriptCommand(line, ScriptVerb.Press, [], Rest(line, "press", text, "a control's object path")),
             "wait" => new ScriptCommand(line, ScriptVerb.Wait, Seconds(line, args), string.Empty),
             "board" => new ScriptCommand(line, ScriptVerb.Board, BoardValues(line, args), string.Empty),
-            "dump" or "escape" or "paths" or "chests" when args.Length == 0 => new ScriptCommand(line, Bare(parts[0]), [], string.Empty),
-            "dump" or "escape" or "paths" or "chests" => throw Fail(line, $"{parts[0]} takes no arguments"),
+            "dump" or "escape" or "paths" or "chests" or "frame" when args.Length == 0 => new ScriptCommand(line, Bare(parts[0]), [], string.Empty),
+            "dump" or "escape" or "paths" or "chests" or "frame" => throw Fail(line, $"{parts[0]} takes no arguments"),
             "shot" => new ScriptCommand(line, ScriptVerb.Shot, [], Rest(line, "shot", text, "a file name")),
             "clock" => new ScriptCommand(line, ScriptVerb.Clock, [], string.Empty, ClockStep(line, args)),
             "type" => new ScriptCommand(line, ScriptVerb.Type, [], Rest(line, "type", text, "the text to type")),
             "key" => new ScriptCommand(line, ScriptVerb.Key, [], string.Empty, Key: KeyNamed(line, args)),
-            _ => throw Fail(line, $"unknown command '{parts[0]}' (known: tap, click, press, escape, wait, board, dump, paths, shot, clock, type, key, chests)"),
+            _ => throw Fail(line, $"unknown command '{parts[0]}' (known: tap, click, press, escape, wait, frame, board, dump, paths, shot, clock, type, key, chests)"),
         };
     }
 
@@ -86,6 +87,7 @@ public static class ScriptParser
         "dump" => ScriptVerb.Dump,
         "escape" => ScriptVerb.Escape,
         "chests" => ScriptVerb.Chests,
+        "frame" => ScriptVerb.Frame,
         _ => ScriptVerb.Paths,
     };
 

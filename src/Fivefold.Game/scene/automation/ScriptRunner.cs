@@ -44,6 +44,8 @@ public sealed class ScriptRunner(World world, IReadOnlyList<ScriptCommand> comma
                 return Press(DesignPixelOnScreen(command.Numbers[0], command.Numbers[1]));
             case ScriptVerb.Wait:
                 return Wait(command.Numbers[0]);
+            case ScriptVerb.Frame:
+                return [new FrameRequest(_pointer, false, ScriptedPointer: false)];
             case ScriptVerb.Shot:
                 if (!canTakeScreenshots)
                     throw new ScriptException($"script line {command.Line}: shot needs the window (run without --headless)");
