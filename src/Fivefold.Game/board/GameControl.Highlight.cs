@@ -56,18 +56,28 @@ public sealed partial class GameControl
 
     public static bool isPass(Vector2 Target, List<Vector2> _pathList) => BoardCell.OnBoard(Target) && _pathList.Contains(Target);
 
-    /// <summary>Redraws every cube's number and its connectors toward its group neighbours.</summary>
+    /// <summary>
+    /// Redraws every cube's number and its connectors toward its group neighbours. Most cubes show
+    /// what they showed before, so each part is written only when it changes: a search runs this
+    /// several times a move, and storing an object reference costs more than comparing it.
+    /// </summary>
     public void UpdatePathWaySprite()
     {
         var textures = TextureConfig.instance;
         for (int col = 0; col < Grid.Count; col++)
         {
-            for (int row = 0; row < Grid[col].Count && row < Views[col].Count; row++)
+            var records = Grid[col];
+            var views = Views[col];
+            for (int row = 0; row < records.Count && row < views.Count; row++)
             {
-                var record = Grid[col][row];
-                var (label, pathWay, pathWay0) = _faces.Of(Views[col][row], Views);
+                var record = records[row];
+                var (label, pathWay, pathWay0) = _faces.Of(views[row], Views);
                 if (label is not null)
-                    label.Text = CubeText(record.CUBE_TYPE);
+                {
+                    string text = CubeText(record.CUBE_TYPE);
+                    if (!ReferenceEquals(label.Text, text))
+                        label.Text = text;
+                }
                 if (record.PathWay == Vector4.Zero || textures is null)
                 {
                     SetSprite(pathWay, null);
@@ -87,7 +97,7 @@ public sealed partial class GameControl
 
     private static void SetSprite(SpriteRenderer? renderer, Sprite? sprite)
     {
-        if (renderer is not null)
+        if (renderer is not null && !ReferenceEquals(renderer.Sprite, sprite))
             renderer.Sprite = sprite;
     }
 
