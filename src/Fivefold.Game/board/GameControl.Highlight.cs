@@ -14,8 +14,6 @@ public sealed partial class GameControl
     /// <summary>Colouring steps that have run, kept to be scheduled again: a highlight allocates nothing.</summary>
     private readonly Stack<TileLight> _tileLights = new();
 
-    private readonly CubeFaces _faces = new();
-
     /// <summary>Grows with every search and every clear; a colouring step of an older one does nothing.</summary>
     private int _highlightGeneration;
 
@@ -71,7 +69,7 @@ public sealed partial class GameControl
             for (int row = 0; row < records.Count && row < views.Count; row++)
             {
                 var record = records[row];
-                var (label, pathWay, pathWay0) = _faces.Of(views[row], Views);
+                var (label, pathWay, pathWay0, _, _) = GameView.FaceOf(views[row]);
                 if (label is not null)
                 {
                     string text = CubeText(record.CUBE_TYPE);
