@@ -20,6 +20,9 @@ public abstract class Component : SceneObject
 
     internal Component CloneShallow() => (Component)MemberwiseClone();
 
+    /// <summary>Whether the interface hit test has to look at this component (it hides, clips or takes the pointer).</summary>
+    internal virtual bool ShapesHitTest => false;
+
     /// <summary>
     /// Called on a fresh copy made from a template, after references into the template's
     /// hierarchy were redirected to the copy. Components that own mutable collections copy them here.

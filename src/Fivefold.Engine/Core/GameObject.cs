@@ -60,6 +60,12 @@ public sealed class GameObject : SceneObject
 
     internal List<Component> Components => _components;
 
+    /// <summary>
+    /// How many of the components the interface hit test looks at: most objects of an interface
+    /// tree are plain groups, and the test walks past them without reading their components.
+    /// </summary>
+    internal int HitTestComponentCount { get; private set; }
+
     public void SetActive(bool value)
     {
         if (_activeSelf == value || IsDestroyed)
@@ -88,7 +94,7 @@ public sealed class GameObject : SceneObject
     {
         var component = new T();
         component.Attach(this);
-        _components.Add(component);
+        AddToList(component);
         configure(component);
         World.Lifecycle.OnComponentAdded(component);
         return component;
@@ -97,11 +103,22 @@ public sealed class GameObject : SceneObject
     internal void AttachComponent(Component component)
     {
         component.Attach(this);
-        _components.Add(component);
+        AddToList(component);
         World.Lifecycle.OnComponentAdded(component);
     }
 
-    internal void DetachComponent(Component component) => _components.Remove(component);
+    internal void DetachComponent(Component component)
+    {
+        if (_components.Remove(component) && component.ShapesHitTest)
+            HitTestComponentCount--;
+    }
+
+    private void AddToList(Component component)
+    {
+        _components.Add(component);
+        if (component.ShapesHitTest)
+            HitTestComponentCount++;
+    }
 
     public T? GetComponent<T>()
         where T : class

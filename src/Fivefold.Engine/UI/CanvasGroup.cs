@@ -15,4 +15,6 @@ public sealed class CanvasGroup : Behaviour
 
     /// <summary>When false, the subtree's elements cannot be hit by the pointer.</summary>
     public bool BlocksRaycasts { get; set; } = true;
+
+    internal override bool ShapesHitTest => true;
 }

@@ -13,6 +13,8 @@ public abstract class Graphic : Behaviour
     /// <summary>When true, a press over this element is taken by the interface and never reaches the board.</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    internal override bool ShapesHitTest => true;
+
     internal abstract void Emit(DrawListBuilder builder, float alpha);
 
     /// <summary>Whether a point in the transform's local units lies in its rectangle.</summary>

@@ -36,6 +36,8 @@ public static class UIHitTest
         var obj = node.GameObject;
         if (!obj.ActiveSelf)
             return null;
+        if (obj.HitTestComponentCount == 0)
+            return HitChildren(node, worldPoint);
         var components = obj.Components;
         Vector3? local = null;
         for (int i = 0; i < components.Count; i++)
@@ -51,13 +53,8 @@ public static class UIHitTest
                     break;
             }
         }
-        var children = node.Children;
-        for (int i = children.Count - 1; i >= 0; i--)
-        {
-            var hit = HitSubtree(children[i], worldPoint);
-            if (hit is not null)
-                return hit;
-        }
+        if (HitChildren(node, worldPoint) is { } childHit)
+            return childHit;
         for (int i = components.Count - 1; i >= 0; i--)
         {
             if (components[i] is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled)
@@ -66,6 +63,18 @@ public static class UIHitTest
                 if (g.ContainsLocal(local.Value))
                     return g;
             }
+        }
+        return null;
+    }
+
+    private static Graphic? HitChildren(Transform node, Vector3 worldPoint)
+    {
+        var children = node.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = HitSubtree(children[i], worldPoint);
+            if (hit is not null)
+                return hit;
         }
         return null;
     }

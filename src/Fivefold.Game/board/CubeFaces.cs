@@ -3,18 +3,22 @@ using Fivefold.Engine.Rendering;
 using Fivefold.Engine.UI;
 
 /// <summary>
-/// The parts of each cube's face that every search redraws (its number and both connector layers),
-/// found by name once per cube of a board instead of on every redraw.
+/// The parts of each cube that a move redraws or re-layers (its number, face, ring and both
+/// connector layers), found by name once per cube of a board instead of on every redraw: a cube
+/// keeps these children for its whole life, and a destroyed or missing part is looked up again.
 /// </summary>
 internal sealed class CubeFaces
 {
     private readonly Dictionary<GameObject, Face> _faces = [];
     private object? _board;
 
-    /// <summary>One cube's number label and connector renderers; null where the cube has no such child.</summary>
-    public readonly record struct Face(TextLabel? Label, SpriteRenderer? PathWay, SpriteRenderer? PathWay0)
+    /// <summary>One cube's number label and renderers; null where the cube has no such child.</summary>
+    public readonly record struct Face(TextLabel? Label, SpriteRenderer? PathWay, SpriteRenderer? PathWay0, SpriteRenderer? Sprite, SpriteRenderer? Circle)
     {
-        public bool IsGone => Label is { IsDestroyed: true } || PathWay is { IsDestroyed: true } || PathWay0 is { IsDestroyed: true };
+        /// <summary>A part destroyed or missing: the cube is looked at again, in case the part was added since.</summary>
+        public bool IsStale => IsGone(Label) || IsGone(PathWay) || IsGone(PathWay0) || IsGone(Sprite) || IsGone(Circle);
+
+        private static bool IsGone(Component? part) => part is null or { IsDestroyed: true };
     }
 
     /// <summary>The face of <paramref name="cube"/>, a cube of <paramref name="board"/> (a new board forgets the old one's cubes).</summary>
@@ -25,15 +29,19 @@ internal sealed class CubeFaces
             _faces.Clear();
             _board = board;
         }
-        if (!_faces.TryGetValue(cube, out var face) || face.IsGone)
+        if (!_faces.TryGetValue(cube, out var face) || face.IsStale)
         {
             var t = cube.Transform;
             face = new Face(
                 t.Find("Lbl")?.GameObject.GetComponent<TextLabel>(),
-                t.Find("PathWay")?.GameObject.GetComponent<SpriteRenderer>(),
-                t.Find("PathWay_0")?.GameObject.GetComponent<SpriteRenderer>());
+                Renderer(t, "PathWay"),
+                Renderer(t, "PathWay_0"),
+                Renderer(t, "Sprite"),
+                Renderer(t, "circle"));
             _faces[cube] = face;
         }
         return face;
     }
+
+    private static SpriteRenderer? Renderer(Transform cube, string child) => cube.Find(child)?.GameObject.GetComponent<SpriteRenderer>();
 }

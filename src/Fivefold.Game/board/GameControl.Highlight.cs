@@ -14,7 +14,7 @@ public sealed partial class GameControl
     /// <summary>Colouring steps that have run, kept to be scheduled again: a highlight allocates nothing.</summary>
     private readonly Stack<TileLight> _tileLights = new();
 
-    private readonly CubeFaces _faces = new();
+    private readonly DrawnFaces _drawnFaces = new();
 
     /// <summary>Grows with every search and every clear; a colouring step of an older one does nothing.</summary>
     private int _highlightGeneration;
@@ -56,30 +56,53 @@ public sealed partial class GameControl
 
     public static bool isPass(Vector2 Target, List<Vector2> _pathList) => BoardCell.OnBoard(Target) && _pathList.Contains(Target);
 
-    /// <summary>Redraws every cube's number and its connectors toward its group neighbours.</summary>
+    /// <summary>
+    /// Redraws every cube's number and its connectors toward its group neighbours. Most cubes show
+    /// what they showed before: a search runs this several times a move, so a cube that still
+    /// shows what it would be given is passed by, and otherwise each part is written only when it
+    /// changes (storing an object reference costs more than comparing it).
+    /// </summary>
     public void UpdatePathWaySprite()
     {
         var textures = TextureConfig.instance;
+        var board = Views;
         for (int col = 0; col < Grid.Count; col++)
         {
-            for (int row = 0; row < Grid[col].Count && row < Views[col].Count; row++)
+            var records = Grid[col];
+            var views = board[col];
+            for (int row = 0; row < records.Count && row < views.Count; row++)
             {
-                var record = Grid[col][row];
-                var (label, pathWay, pathWay0) = _faces.Of(Views[col][row], Views);
-                if (label is not null)
-                    label.Text = CubeText(record.CUBE_TYPE);
-                if (record.PathWay == Vector4.Zero || textures is null)
-                {
-                    SetSprite(pathWay, null);
-                    SetSprite(pathWay0, null);
+                var record = records[row];
+                var cube = views[row];
+                int cell = CellIndex(col, row);
+                if (_drawnFaces.IsCurrent(cell, cube, board, record.CUBE_TYPE, record.PathWay, textures))
                     continue;
-                }
-                SetSprite(pathWay, textures.PathDic[record.PathWay]);
-                SetSprite(pathWay0, textures.PathDic_0[record.PathWay]);
-                if (pathWay0 is not null)
-                    pathWay0.Color = ColorConfig.ColorArray1[ColourIndex(record.CUBE_TYPE)];
+                var face = GameView.FaceOf(cube);
+                DrawFace(face, record, textures);
+                _drawnFaces.Keep(cell, cube, board, face, record.CUBE_TYPE, record.PathWay, textures);
             }
         }
+    }
+
+    private static void DrawFace(CubeFaces.Face face, CubeConfig record, TextureConfig? textures)
+    {
+        var (label, pathWay, pathWay0, _, _) = face;
+        if (label is not null)
+        {
+            string text = CubeText(record.CUBE_TYPE);
+            if (!ReferenceEquals(label.Text, text))
+                label.Text = text;
+        }
+        if (record.PathWay == Vector4.Zero || textures is null)
+        {
+            SetSprite(pathWay, null);
+            SetSprite(pathWay0, null);
+            return;
+        }
+        SetSprite(pathWay, textures.PathDic[record.PathWay]);
+        SetSprite(pathWay0, textures.PathDic_0[record.PathWay]);
+        if (pathWay0 is not null)
+            pathWay0.Color = ColorConfig.ColorArray1[ColourIndex(record.CUBE_TYPE)];
     }
 
     internal static string CubeText(int value) =>
@@ -87,7 +110,7 @@ public sealed partial class GameControl
 
     private static void SetSprite(SpriteRenderer? renderer, Sprite? sprite)
     {
-        if (renderer is not null)
+        if (renderer is not null && !ReferenceEquals(renderer.Sprite, sprite))
             renderer.Sprite = sprite;
     }
 

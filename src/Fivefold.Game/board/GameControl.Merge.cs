@@ -139,9 +139,10 @@ public sealed partial class GameControl
     {
         if (clear)
         {
-            SetChildSprite(_transform, "PathWay", null);
-            SetChildSprite(_transform, "PathWay_0", null);
-            SlidingCubeLayers.Lift(_transform);
+            var face = GameView.FaceOf(_transform.GameObject);
+            SetSprite(face.PathWay, null);
+            SetSprite(face.PathWay0, null);
+            SlidingCubeLayers.Lift(face);
         }
         var targetPosition = new Vector3(BoardCell.Col(_target), BoardCell.Row(_target), 0f);
         var slide = _slides.Count > 0 ? _slides.Pop() : new CubeSlide();
@@ -183,9 +184,10 @@ public sealed partial class GameControl
         {
             if (_clear)
             {
-                ClearCubeFace(_cube);
-                SetChildSprite(_cube, "Sprite", null);
-                SlidingCubeLayers.PutBack(_cube);
+                var face = GameView.FaceOf(_cube.GameObject);
+                ClearCubeFace(face);
+                SetSprite(face.Sprite, null);
+                SlidingCubeLayers.PutBack(face);
             }
             _cube.LocalRotation = Quaternion.Identity;
             _cube.LocalScale = GameConfig.Coin_Sacles;
@@ -199,19 +201,13 @@ public sealed partial class GameControl
         }
     }
 
-    private static void ClearCubeFace(Transform cube)
+    private static void ClearCubeFace(CubeFaces.Face cube)
     {
-        SetChildSprite(cube, "PathWay", null);
-        SetChildSprite(cube, "PathWay_0", null);
-        if (cube.Find("Lbl")?.GameObject.GetComponent<TextLabel>() is { } label)
+        SetSprite(cube.PathWay, null);
+        SetSprite(cube.PathWay0, null);
+        if (cube.Label is { } label)
             label.Text = string.Empty;
-        SetChildSprite(cube, "circle", null);
-    }
-
-    private static void SetChildSprite(Transform cube, string child, Sprite? sprite)
-    {
-        if (cube.Find(child)?.GameObject.GetComponent<SpriteRenderer>() is { } renderer)
-            renderer.Sprite = sprite;
+        SetSprite(cube.Circle, null);
     }
 
     private void SpawnHitEffect(Vector3 localPosition)

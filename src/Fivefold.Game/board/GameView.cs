@@ -20,6 +20,9 @@ public sealed class GameView : Behaviour
 
     public static GameView? instance;
 
+    /// <summary>The parts of <paramref name="cube"/>, a cube of the board shown, found once.</summary>
+    internal static CubeFaces.Face FaceOf(GameObject cube) => instance!._faces.Of(cube, MainGameGoList);
+
     public GameObject? GameParent;
 
     public int _Top = 3;
@@ -39,6 +42,8 @@ public sealed class GameView : Behaviour
 
     /// <summary>Face changes that have ended, reused by the next ones.</summary>
     private readonly Stack<FaceSwap> _faceSwaps = new();
+
+    private readonly CubeFaces _faces = new();
 
     // The sprite of each value in the skin they were looked up for.
     private readonly Dictionary<int, Sprite?> _cubeSprites = [];
@@ -167,17 +172,17 @@ public sealed class GameView : Behaviour
 
         // An emptied cell (a hammer blow) is about to be filled by the cube falling into it: it
         // shows nothing at once, rather than a shrinking and growing face with a 0 on it.
+        var face = _faces.Of(_cube, MainGameGoList);
         if (info.CUBE_TYPE == 0)
         {
-            ShowEmpty(cube);
+            ShowEmpty(face);
             return;
         }
         var wanted = CubeSprite(info.CUBE_TYPE);
-        var spriteChild = cube.Find("Sprite")!.GameObject;
-        var renderer = spriteChild.GetComponent<SpriteRenderer>();
+        var renderer = face.Sprite;
         if (renderer is null)
         {
-            renderer = spriteChild.AddComponent<SpriteRenderer>();
+            renderer = cube.Find("Sprite")!.GameObject.AddComponent<SpriteRenderer>();
             renderer.Sprite = wanted;
         }
         else if (renderer.Sprite is not null && renderer.Sprite != wanted)
@@ -192,9 +197,9 @@ public sealed class GameView : Behaviour
         }
         renderer.SortingOrder = 3;
 
-        if (cube.Find("Lbl")?.GameObject.GetComponent<TextLabel>() is { } label)
+        if (face.Label is { } label)
             label.Text = GameControl.CubeText(info.CUBE_TYPE);
-        if (cube.Find("circle")?.GameObject.GetComponent<SpriteRenderer>() is { } circle)
+        if (face.Circle is { } circle)
             circle.Sprite = TextureConfig.instance?.ItemBgDic.GetValueOrDefault("circle_0");
 
         if (Top)
@@ -205,13 +210,13 @@ public sealed class GameView : Behaviour
         }
     }
 
-    private static void ShowEmpty(Transform cube)
+    private static void ShowEmpty(CubeFaces.Face face)
     {
-        if (cube.Find("Sprite")?.GameObject.GetComponent<SpriteRenderer>() is { } face)
-            face.Sprite = null;
-        if (cube.Find("circle")?.GameObject.GetComponent<SpriteRenderer>() is { } circle)
+        if (face.Sprite is { } sprite)
+            sprite.Sprite = null;
+        if (face.Circle is { } circle)
             circle.Sprite = null;
-        if (cube.Find("Lbl")?.GameObject.GetComponent<TextLabel>() is { } label)
+        if (face.Label is { } label)
             label.Text = string.Empty;
     }
 

@@ -15,31 +15,31 @@ internal static class SlidingCubeLayers
     private const int FaceOrder = 3;
     private const int NumberOrder = 6;
 
-    public static void Lift(Transform cube)
+    public static void Lift(CubeFaces.Face cube)
     {
-        Place(cube, "circle", NumberLayer, NumberOrder + 1);
-        Place(cube, "Sprite", NumberLayer, NumberOrder + 2);
-        PlaceNumber(cube, NumberOrder + 3);
+        Place(cube.Circle, NumberLayer, NumberOrder + 1);
+        Place(cube.Sprite, NumberLayer, NumberOrder + 2);
+        PlaceNumber(cube.Label, NumberOrder + 3);
     }
 
-    public static void PutBack(Transform cube)
+    public static void PutBack(CubeFaces.Face cube)
     {
-        Place(cube, "circle", FaceLayer, RingOrder);
-        Place(cube, "Sprite", FaceLayer, FaceOrder);
-        PlaceNumber(cube, NumberOrder);
+        Place(cube.Circle, FaceLayer, RingOrder);
+        Place(cube.Sprite, FaceLayer, FaceOrder);
+        PlaceNumber(cube.Label, NumberOrder);
     }
 
-    private static void Place(Transform cube, string child, string layer, int order)
+    private static void Place(SpriteRenderer? renderer, string layer, int order)
     {
-        if (cube.Find(child)?.GameObject.GetComponent<SpriteRenderer>() is not { } renderer)
+        if (renderer is null)
             return;
         renderer.SortingLayerName = layer;
         renderer.SortingOrder = order;
     }
 
-    private static void PlaceNumber(Transform cube, int order)
+    private static void PlaceNumber(TextLabel? label, int order)
     {
-        if (cube.Find("Lbl")?.GameObject.GetComponent<TextLabel>() is { } label)
+        if (label is not null)
             label.SortingOrder = order;
     }
 }

@@ -53,6 +53,26 @@ public sealed class HitTestTests
     }
 
     [Fact]
+    public void Elements_under_plain_groups_take_the_pointer_until_their_graphic_is_gone()
+    {
+        var group = _host.World.CreateObject("group", _canvas.Transform);
+        var inner = _host.World.CreateObject("inner", group.Transform);
+        var panel = Panel("panel", Vector2.Zero, new Vector2(100, 100), inner.Transform);
+        var copy = _host.World.Instantiate(group, _canvas.Transform);
+        copy.Transform.LocalPosition = new Vector3(200, 0, 0);
+
+        Assert.Same(panel, UIHitTest.Raycast(_host.World, Screen(Vector2.Zero))!.GameObject);
+        Assert.Equal("panel", UIHitTest.Raycast(_host.World, Screen(new Vector2(200, 0)))!.GameObject.Name);
+
+        _host.World.Destroy(panel.GetComponent<Image>());
+        _host.Step();
+        Assert.Null(UIHitTest.Raycast(_host.World, Screen(Vector2.Zero)));
+
+        panel.AddComponent<Image>();
+        Assert.Same(panel, UIHitTest.Raycast(_host.World, Screen(Vector2.Zero))!.GameObject);
+    }
+
+    [Fact]
     public void Inactive_elements_and_plain_labels_do_not_take_the_pointer()
     {
         var hidden = Panel("hidden", Vector2.Zero, new Vector2(200, 200));

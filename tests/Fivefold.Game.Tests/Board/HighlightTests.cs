@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fivefold.Engine.Rendering;
+using Fivefold.Engine.UI;
 using Fivefold.Game.Tests.Support;
 using GameInfo;
 using static Fivefold.Game.Tests.Support.BoardGame;
@@ -28,6 +29,29 @@ public sealed class HighlightTests
         Assert.Equal(Vector4.Zero, ExitsOf(4, 0));
         var connector = GameView.MainGameGoList[3][1].Transform.Find("PathWay")!.GameObject.GetComponent<SpriteRenderer>()!;
         Assert.Same(TextureConfig.instance!.PathDic[new Vector4(1, 0, 0, 1)], connector.Sprite);
+    }
+
+    [Fact]
+    public void A_redraw_restores_the_parts_of_a_face_that_something_else_changed()
+    {
+        var game = new BoardGame();
+        var board = NoMoves();
+        board[Index(3, 1)] = 2;
+        board[Index(2, 1)] = 2;
+        game.SetBoard(board);
+        var cube = GameView.MainGameGoList[3][1].Transform;
+        var label = cube.Find("Lbl")!.GameObject.GetComponent<TextLabel>()!;
+        var connector = cube.Find("PathWay")!.GameObject.GetComponent<SpriteRenderer>()!;
+        var ring = cube.Find("PathWay_0")!.GameObject.GetComponent<SpriteRenderer>()!;
+        var shown = (label.Text, connector.Sprite, ring.Sprite, ring.Color);
+
+        label.Text = string.Empty;
+        connector.Sprite = null;
+        ring.Color = Fivefold.Engine.Mathematics.Color.White;
+        game.Control.UpdatePathWaySprite();
+
+        Assert.Equal(shown, (label.Text, connector.Sprite, ring.Sprite, ring.Color));
+        Assert.Equal("2", label.Text);
     }
 
     [Fact]
