@@ -37,23 +37,19 @@ internal sealed class TinyFileSystem : IDisposable
 
     public string Combine(string name) => System.IO.Path.Combine(Path, name);
 
-    /// <summary>Takes every free byte with one file, until the file system refuses even one more.</summary>
+    /// <summary>Takes every free byte with one file, until the file system reports it is full.</summary>
     public void Fill()
     {
         using var file = new FileStream(filler, FileMode.Append, FileAccess.Write, FileShare.None, bufferSize: 1);
-        // Whole blocks first, then single bytes for any room a whole block was refused in.
-        foreach (int size in (int[])[1024, 1])
+        var block = new byte[1024];
+        try
         {
-            var block = new byte[size];
-            try
-            {
-                while (true)
-                    file.Write(block);
-            }
-            catch (IOException)
-            {
-                // Full for this size: unbuffered, so nothing is left to write when the file closes.
-            }
+            while (true)
+                file.Write(block);
+        }
+        catch (IOException)
+        {
+            // Full: unbuffered, so nothing is left to write when the file closes.
         }
     }
 

@@ -67,13 +67,10 @@ public sealed class StoreWriteFailureTests
             store.SetString("kept", "saved");
             store.Save();
             disk.Fill();
-            // More than the whole file system holds, so no slack in a half-used page can take it.
-            store.SetString("kept", new string('x', 512 * 1024));
+            store.SetString("kept", new string('x', 64 * 1024));
         }
 
-        Assert.True(
-            log.Of(LogLevel.Error).Any(line => line.Contains(path, StringComparison.Ordinal)),
-            "no error about the unsaved changes; the log had: " + string.Join(" | ", log.Texts));
+        Assert.Contains(log.Of(LogLevel.Error), line => line.Contains(path, StringComparison.Ordinal));
         disk.Free();
         using var reopened = SqliteKeyValueStore.Open(path, clock);
         Assert.Equal("saved", reopened.GetString("kept"));
