@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Fivefold.Engine.Core;
-using Fivefold.Game.Core;
 using Fivefold.Engine.Diagnostics;
+using Fivefold.Game.Core;
 using Fivefold.Game.Core.Stored;
 
 namespace PlayerInfo;
