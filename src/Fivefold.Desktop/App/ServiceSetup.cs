@@ -24,9 +24,14 @@ public sealed class ServiceSetup : IDisposable
 
     private ServiceSetup(RedeemDatabase? redeemDatabase) => _redeemDatabase = redeemDatabase;
 
-    public static ServiceSetup Install(LaunchOptions options, string dataFolder, TimeProvider time)
+    public static ServiceSetup Install(LaunchOptions options, string dataFolder, TimeProvider time) =>
+        Install(options, dataFolder, time, ServicesFile.Load(options.ServicesPath));
+
+    /// <param name="file">The services file as <see cref="ServicesFile.Load"/> read it: it touches nothing in the data folder, so it can be read before the folder is taken.</param>
+    public static ServiceSetup Install(LaunchOptions options, string dataFolder, TimeProvider time, (ServicesSettings Settings, string? Problem) file)
     {
-        var (settings, problem) = ServicesFile.Load(options.ServicesPath);
+        ArgumentNullException.ThrowIfNull(options);
+        var (settings, problem) = file;
         if (problem is not null)
             DebugLog.Warning("fivefold: " + problem);
         settings = settings.WithDefaultSeed(options.Seed);

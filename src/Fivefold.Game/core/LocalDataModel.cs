@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Fivefold.Engine.Core;
 using Fivefold.Engine.Diagnostics;
+using Fivefold.Game.Core;
 using Fivefold.Game.Core.Stored;
 
 namespace PlayerInfo;
@@ -67,7 +69,7 @@ public static class LocalDataModel
             Unreadable(key, "not a value of its kind");
             return default!;
         }
-        DebugLog.Debug($"JsonData Get: {JsonSerializer.Serialize(value)}");
+        DebugLog.Debug($"JsonData Get: {JsonSerializer.Serialize(value, Json<T>.Info)}");
         return value;
     }
 
@@ -128,7 +130,7 @@ public static class LocalDataModel
     {
         try
         {
-            value = JsonSerializer.Deserialize<T>(json)!;
+            value = JsonSerializer.Deserialize(json, Json<T>.Info)!;
             // "null" is no value the game stores, of any type.
             return value is not null;
         }
@@ -146,12 +148,15 @@ public static class LocalDataModel
     }
 
     /// <summary>
-    /// The one text maker of each type, so the store knows a key's maker from one set to the next.
-    /// Whole numbers, finite floats and flags are written directly, in the very text the serializer
-    /// writes for them (the shortest that reads back the same); anything else goes through it.
+    /// The JSON metadata and the one text maker of each type, so the store knows a key's maker from
+    /// one set to the next. Whole numbers, finite floats and flags are written directly, in the very
+    /// text the serializer writes for them (the shortest that reads back the same); anything else goes
+    /// through it.
     /// </summary>
     private static class Json<T>
     {
+        public static readonly JsonTypeInfo<T> Info = GameJson.Of<T>();
+
         public static readonly Func<T, string> Of = MakerFor();
 
         private static Func<T, string> MakerFor()
@@ -160,10 +165,10 @@ public static class LocalDataModel
                 return (Func<T, string>)(object)new Func<int, string>(static value => Logged(value.ToString(CultureInfo.InvariantCulture)));
             if (typeof(T) == typeof(float))
                 return (Func<T, string>)(object)new Func<float, string>(static value =>
-                    Logged(float.IsFinite(value) ? value.ToString(CultureInfo.InvariantCulture) : JsonSerializer.Serialize(value)));
+                    Logged(float.IsFinite(value) ? value.ToString(CultureInfo.InvariantCulture) : JsonSerializer.Serialize(value, Json<float>.Info)));
             if (typeof(T) == typeof(bool))
                 return (Func<T, string>)(object)new Func<bool, string>(static value => Logged(value ? "true" : "false"));
-            return static value => Logged(JsonSerializer.Serialize(value));
+            return static value => Logged(JsonSerializer.Serialize(value, Info));
         }
 
         private static string Logged(string json)

@@ -1,6 +1,8 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using System.Text.Unicode;
+using Fivefold.Game.Core;
 
 namespace ExcelData;
 
@@ -11,17 +13,17 @@ public sealed class ExcelManager
     public const string ResourcePath = "DataAssets/LanguageConfig";
 
     // Letters of every script stay readable in the file; only characters with a meaning in markup are escaped.
-    private static readonly JsonSerializerOptions Options = new()
+    private static readonly JsonTypeInfo<ExcelManager> Json = new GameJson(new JsonSerializerOptions
     {
         IncludeFields = true,
         WriteIndented = true,
         Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
-    };
+    }).ExcelManager;
 
     /// <summary>The rows in workbook order, the header left out.</summary>
     public List<ExcelItem> _dataArray = [];
 
-    public string ToJson() => JsonSerializer.Serialize(this, Options);
+    public string ToJson() => JsonSerializer.Serialize(this, Json);
 
     /// <summary>Reads a table written by <see cref="ToJson"/>; throws <see cref="InvalidDataException"/> saying what is wrong.</summary>
     public static ExcelManager FromJson(string json)
@@ -29,7 +31,7 @@ public sealed class ExcelManager
         ExcelManager? table;
         try
         {
-            table = JsonSerializer.Deserialize<ExcelManager>(json, Options);
+            table = JsonSerializer.Deserialize(json, Json);
         }
         catch (JsonException e)
         {

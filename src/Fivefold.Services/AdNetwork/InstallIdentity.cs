@@ -22,7 +22,7 @@ internal sealed record InstallIdentity(string DeviceId, string AdvertisingId)
         {
             if (!File.Exists(path))
                 return null;
-            var ids = JsonSerializer.Deserialize<InstallIdentity>(File.ReadAllText(path));
+            var ids = JsonSerializer.Deserialize(File.ReadAllText(path), ServicesJson.Default.InstallIdentity);
             if (ids is not null && Guid.TryParse(ids.DeviceId, out _) && Guid.TryParse(ids.AdvertisingId, out _))
                 return ids;
             DebugLog.Warning($"AdNetwork: the install file {path} holds no ids; making new ones");
@@ -41,7 +41,7 @@ internal sealed record InstallIdentity(string DeviceId, string AdvertisingId)
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            File.WriteAllText(temporary, JsonSerializer.Serialize(ids));
+            File.WriteAllText(temporary, JsonSerializer.Serialize(ids, ServicesJson.Default.InstallIdentity));
             File.Move(temporary, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -32,6 +32,22 @@ public sealed class LogFileTests
         Assert.Equal(2, afterVerbose.Split(RunStarted).Length - 1);
     }
 
+    // The window's copy reads the services file while its store opens, before its log file is open.
+    [DisplayFact]
+    public void An_unusable_services_file_is_reported_in_the_log_of_the_run_in_a_window()
+    {
+        using var scratch = new Scratch();
+        string services = scratch.Write("services.json", "{ not json");
+
+        var run = FivefoldProcess.Run("--hidden", "--size", "720x1334", "--seed", "1", "--data-dir", scratch.DataDir, "--services", services, "--script", scratch.Write("s.txt", "dump"));
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        string log = File.ReadAllText(Path.Combine(scratch.DataDir, "fivefold.log"));
+        Assert.Contains(services + ": ", log, StringComparison.Ordinal);
+        Assert.Contains("using the defaults", log, StringComparison.Ordinal);
+        Assert.Contains(RunStarted, log, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_second_copy_refused_by_the_store_leaves_the_running_copys_log_alone()
     {

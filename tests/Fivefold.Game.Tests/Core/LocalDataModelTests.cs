@@ -75,6 +75,16 @@ public sealed class LocalDataModelTests
     }
 
     [Theory]
+    [InlineData(new int[0])]
+    [InlineData(new[] { 2, 0, 3 })]
+    public void A_skin_list_is_stored_as_the_text_the_serializer_writes(int[] skins)
+    {
+        string key = Set(LocalDataKey.SkinList, skins.ToList());
+
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(skins), _store.GetString(key));
+    }
+
+    [Theory]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
     public void A_number_JSON_cannot_hold_is_refused_where_it_is_set(float value)

@@ -28,6 +28,7 @@ public sealed class ProcessStateTests
         ["Fivefold.Game.Platform.PlatformServices.Push"] = ServiceSlot,
         ["Fivefold.Game.Platform.PlatformServices.Redeem"] = ServiceSlot,
         ["Fivefold.Game.Platform.PlatformServices.RemoteConfig"] = ServiceSlot,
+        ["Fivefold.Game.Core.GameJson.Default"] = "the JSON metadata of the stored types, made on first use of each and the same in every run",
     };
 
     [Fact]

@@ -90,6 +90,23 @@ public sealed class AdNetworkTests
         Assert.Equal(renewed, new LocalAdNetwork(settings, file).DeviceInfo);
     }
 
+    [Fact]
+    public void The_install_file_keeps_its_form_an_earlier_run_wrote_and_reads_back()
+    {
+        using var folder = new TemporaryFolder();
+        var settings = Settings.With().AdNetwork;
+        string file = folder.Combine(LocalAdNetwork.InstallFileName);
+        const string Earlier = """{"DeviceId":"10f9ddf6-1202-46c8-be22-97ae3b97678b","AdvertisingId":"d6adae6f-80e7-4d9e-84b3-9935d24c0ae0"}""";
+        File.WriteAllText(file, Earlier);
+
+        var kept = new LocalAdNetwork(settings, file).DeviceInfo;
+        File.Delete(file);
+        var made = new LocalAdNetwork(settings, file).DeviceInfo;
+
+        Assert.Equal(("10f9ddf6-1202-46c8-be22-97ae3b97678b", "d6adae6f-80e7-4d9e-84b3-9935d24c0ae0"), (kept.DeviceId, kept.AdvertisingId));
+        Assert.Equal($$"""{"DeviceId":"{{made.DeviceId}}","AdvertisingId":"{{made.AdvertisingId}}"}""", File.ReadAllText(file));
+    }
+
     [Theory]
     [InlineData("""{"adNetwork": {"rewarded": {"readyProbability": 1.5}}}""", "adNetwork.rewarded.readyProbability")]
     [InlineData("""{"adNetwork": {"interstitial": {"watchSeconds": 3}}}""", "adNetwork.interstitial.watchSeconds")]

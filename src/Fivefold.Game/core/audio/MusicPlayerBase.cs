@@ -229,8 +229,6 @@ public abstract class MusicPlayerBase : Behaviour
     /// <summary>The player's sound settings, stored as a JSON object with these member names.</summary>
     public sealed class LocalMusicInfo
     {
-        private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
-
         public float BGValue = 1f;
 
         public float EffectValue = 1f;
@@ -241,7 +239,7 @@ public abstract class MusicPlayerBase : Behaviour
 
         public bool IsShake = true;
 
-        public static string ToJson(LocalMusicInfo info) => JsonSerializer.Serialize(info, Options);
+        public static string ToJson(LocalMusicInfo info) => JsonSerializer.Serialize(info, GameJson.Default.LocalMusicInfo);
 
         /// <summary>Reads a stored record; anything that is not a JSON object of this shape is refused.</summary>
         public static bool TryParse(string json, out LocalMusicInfo info)
@@ -249,7 +247,7 @@ public abstract class MusicPlayerBase : Behaviour
             info = new LocalMusicInfo();
             try
             {
-                if (JsonSerializer.Deserialize<LocalMusicInfo>(json, Options) is not { } parsed)
+                if (JsonSerializer.Deserialize(json, GameJson.Default.LocalMusicInfo) is not { } parsed)
                     return false;
                 info = parsed;
                 return true;
