@@ -49,28 +49,15 @@ public sealed class DelayedCallPoolTests
     [Fact]
     public void A_call_that_fails_is_logged_and_the_calls_due_with_it_still_run_once()
     {
-        var errors = new List<string>();
-        void Collect(LogLevel level, string text)
-        {
-            if (level == LogLevel.Error)
-                errors.Add(text);
-        }
-        DebugLog.AddSink(Collect);
-        try
-        {
-            _host.World.Scheduler.Delay(0f, _log.Add, "before");
-            _host.World.Scheduler.Delay(0f, static _ => throw new InvalidOperationException("boom"), _log);
-            _host.World.Scheduler.Delay(0f, _log.Add, "after");
+        using var log = new CapturedLog();
+        _host.World.Scheduler.Delay(0f, _log.Add, "before");
+        _host.World.Scheduler.Delay(0f, static _ => throw new InvalidOperationException("boom"), _log);
+        _host.World.Scheduler.Delay(0f, _log.Add, "after");
 
-            _host.Advance(0.2f);
-        }
-        finally
-        {
-            DebugLog.RemoveSink(Collect);
-        }
+        _host.Advance(0.2f);
 
         Assert.Equal(["before", "after"], _log);
-        Assert.Contains(errors, static line => line.Contains("boom", StringComparison.Ordinal));
+        Assert.Contains(log.Of(LogLevel.Error), static line => line.Contains("boom", StringComparison.Ordinal));
         Assert.Equal(0, _host.World.Scheduler.PendingCount);
     }
 
