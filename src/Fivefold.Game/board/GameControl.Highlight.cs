@@ -128,16 +128,23 @@ public sealed partial class GameControl
         if (tiles is not null)
         {
             var mask = TextureConfig.instance?.ItemBgDic.GetValueOrDefault("mask_0");
+            // Most tiles are at rest already (only the last search's groups were lit): a tile is
+            // written only where it differs, so an unchanged one keeps its transform's version.
             foreach (var tile in tiles.Transform.Children)
             {
                 if (tile.GameObject.GetComponent<SpriteRenderer>() is { } renderer)
                 {
-                    renderer.Sprite = mask;
-                    renderer.Color = Fivefold.Engine.Mathematics.Color.White;
+                    if (!ReferenceEquals(renderer.Sprite, mask))
+                        renderer.Sprite = mask;
+                    if (renderer.Color != Fivefold.Engine.Mathematics.Color.White)
+                        renderer.Color = Fivefold.Engine.Mathematics.Color.White;
                 }
-                tile.LocalScale = RestingTileScale;
+                if (tile.LocalScale != RestingTileScale)
+                    tile.LocalScale = RestingTileScale;
                 var p = tile.LocalPosition;
-                tile.LocalPosition = new Vector3(MathF.Round(p.X, MidpointRounding.ToEven), MathF.Round(p.Y, MidpointRounding.ToEven), 0f);
+                var resting = new Vector3(MathF.Round(p.X, MidpointRounding.ToEven), MathF.Round(p.Y, MidpointRounding.ToEven), 0f);
+                if (p != resting)
+                    tile.LocalPosition = resting;
             }
         }
         UpdatePathWaySprite();
