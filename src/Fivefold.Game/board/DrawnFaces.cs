@@ -10,42 +10,66 @@ using GameInfo;
 /// unchanged, drawn from the same connector sprites, and whose parts still show what was written
 /// would be written the same again, so the redraw passes it by. A part written by anything else
 /// (a merge clearing a face, a refill) no longer shows what was written here, and is redrawn.
-/// Only the parts the redraw writes are looked at: every search asks this of every cell.
+/// Only the parts the redraw writes are looked at, and those of a cube redrawn again in the same
+/// cell are taken from here rather than looked up: every search asks this of every cell.
 /// </summary>
 internal sealed class DrawnFaces
 {
-    private readonly Drawn[] _cells = new Drawn[GameConfig.MAX_COL * GameConfig.MAX_ROW];
+    private readonly Drawn[] _cells = NewCells();
 
-    /// <summary>What one cube showed after its last redraw, with what it was drawn from.</summary>
-    private readonly record struct Drawn(
-        GameObject? Cube,
-        object? Board,
-        int Value,
-        Vector4 Exits,
-        ExitsSprites? PathSprites,
-        ExitsSprites? PathSprites0,
-        TextLabel? Label,
-        SpriteRenderer? PathWay,
-        SpriteRenderer? PathWay0,
-        string? Text,
-        Sprite? PathWaySprite,
-        Sprite? PathWay0Sprite,
-        Color PathWay0Color)
+    private static Drawn[] NewCells()
     {
+        var cells = new Drawn[GameConfig.MAX_COL * GameConfig.MAX_ROW];
+        for (int i = 0; i < cells.Length; i++)
+            cells[i] = new Drawn();
+        return cells;
+    }
+
+    /// <summary>The parts of a cube the redraw writes: its number and both connector layers.</summary>
+    public readonly record struct Parts(TextLabel? Label, SpriteRenderer? PathWay, SpriteRenderer? PathWay0)
+    {
+        public static Parts Of(CubeFaces.Face face) => new(face.Label, face.PathWay, face.PathWay0);
+
+        public bool AllThere => Label is { IsDestroyed: false } && PathWay is { IsDestroyed: false } && PathWay0 is { IsDestroyed: false };
+
+        public bool SameAs(Parts other) =>
+            ReferenceEquals(Label, other.Label) && ReferenceEquals(PathWay, other.PathWay) && ReferenceEquals(PathWay0, other.PathWay0);
+    }
+
+    /// <summary>
+    /// What one cube showed after its last redraw, with what it was drawn from; written field by
+    /// field and only where it changed, since a redraw usually changes a few of them.
+    /// </summary>
+    private sealed class Drawn
+    {
+        public GameObject? Cube;
+        public object? Board;
+        public int Value;
+        public Vector4 Exits;
+        public ExitsSprites? PathSprites;
+        public ExitsSprites? PathSprites0;
+        public Parts Parts;
+        public string? Text;
+        public Sprite? PathWaySprite;
+        public Sprite? PathWay0Sprite;
+        public Color PathWay0Color;
+
+        public bool IsOf(GameObject cube, object board) => ReferenceEquals(Cube, cube) && ReferenceEquals(Board, board);
+
         /// <summary>Whether the cube's written parts are all there and still show exactly what the last redraw wrote.</summary>
         public bool StillShown() =>
-            Label is { IsDestroyed: false } label && ReferenceEquals(label.Text, Text)
-            && PathWay is { IsDestroyed: false } pathWay && ReferenceEquals(pathWay.Sprite, PathWaySprite)
-            && PathWay0 is { IsDestroyed: false } pathWay0 && ReferenceEquals(pathWay0.Sprite, PathWay0Sprite)
-            && pathWay0.Color == PathWay0Color;
+            Parts.AllThere
+            && ReferenceEquals(Parts.Label!.Text, Text)
+            && ReferenceEquals(Parts.PathWay!.Sprite, PathWaySprite)
+            && ReferenceEquals(Parts.PathWay0!.Sprite, PathWay0Sprite)
+            && Parts.PathWay0.Color == PathWay0Color;
     }
 
     /// <summary>True when the cube at <paramref name="cell"/> was drawn from these inputs and still shows it.</summary>
     public bool IsCurrent(int cell, GameObject cube, object board, int value, Vector4 exits, TextureConfig? textures)
     {
-        ref readonly var drawn = ref _cells[cell];
-        return ReferenceEquals(drawn.Cube, cube)
-            && ReferenceEquals(drawn.Board, board)
+        var drawn = _cells[cell];
+        return drawn.IsOf(cube, board)
             && drawn.Value == value
             && drawn.Exits == exits
             && ReferenceEquals(drawn.PathSprites, textures?.PathDic)
@@ -53,12 +77,42 @@ internal sealed class DrawnFaces
             && drawn.StillShown();
     }
 
-    /// <summary>Keeps what the cube at <paramref name="cell"/> shows now; a face with a written part missing is never kept.</summary>
-    public void Keep(int cell, GameObject cube, object board, CubeFaces.Face face, int value, Vector4 exits, TextureConfig? textures)
+    /// <summary>The written parts of <paramref name="cube"/> as its last redraw in <paramref name="cell"/> found them, when they are all still there.</summary>
+    public bool TryKnownParts(int cell, GameObject cube, object board, out Parts parts)
     {
-        var (label, pathWay, pathWay0, _, _) = face;
-        _cells[cell] = label is { IsDestroyed: false } && pathWay is { IsDestroyed: false } && pathWay0 is { IsDestroyed: false }
-            ? new Drawn(cube, board, value, exits, textures?.PathDic, textures?.PathDic_0, label, pathWay, pathWay0, label.Text, pathWay.Sprite, pathWay0.Sprite, pathWay0.Color)
-            : default;
+        var drawn = _cells[cell];
+        parts = drawn.Parts;
+        return drawn.IsOf(cube, board) && parts.AllThere;
+    }
+
+    /// <summary>Keeps what the cube at <paramref name="cell"/> shows now; a cube with a written part missing is never kept.</summary>
+    public void Keep(int cell, GameObject cube, object board, Parts parts, int value, Vector4 exits, TextureConfig? textures)
+    {
+        var drawn = _cells[cell];
+        if (!parts.AllThere)
+        {
+            drawn.Cube = null;
+            return;
+        }
+        Store(ref drawn.Cube, cube);
+        Store(ref drawn.Board, board);
+        drawn.Value = value;
+        drawn.Exits = exits;
+        Store(ref drawn.PathSprites, textures?.PathDic);
+        Store(ref drawn.PathSprites0, textures?.PathDic_0);
+        if (!drawn.Parts.SameAs(parts))
+            drawn.Parts = parts;
+        Store(ref drawn.Text, parts.Label!.Text);
+        Store(ref drawn.PathWaySprite, parts.PathWay!.Sprite);
+        Store(ref drawn.PathWay0Sprite, parts.PathWay0!.Sprite);
+        drawn.PathWay0Color = parts.PathWay0.Color;
+    }
+
+    // Storing a reference costs more than comparing it.
+    private static void Store<T>(ref T? field, T? value)
+        where T : class
+    {
+        if (!ReferenceEquals(field, value))
+            field = value;
     }
 }

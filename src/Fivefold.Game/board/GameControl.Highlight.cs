@@ -77,16 +77,17 @@ public sealed partial class GameControl
                 int cell = CellIndex(col, row);
                 if (_drawnFaces.IsCurrent(cell, cube, board, record.CUBE_TYPE, record.PathWay, textures))
                     continue;
-                var face = GameView.FaceOf(cube);
-                DrawFace(face, record, textures);
-                _drawnFaces.Keep(cell, cube, board, face, record.CUBE_TYPE, record.PathWay, textures);
+                if (!_drawnFaces.TryKnownParts(cell, cube, board, out var parts))
+                    parts = DrawnFaces.Parts.Of(GameView.FaceOf(cube));
+                DrawFace(parts, record, textures);
+                _drawnFaces.Keep(cell, cube, board, parts, record.CUBE_TYPE, record.PathWay, textures);
             }
         }
     }
 
-    private static void DrawFace(CubeFaces.Face face, CubeConfig record, TextureConfig? textures)
+    private static void DrawFace(DrawnFaces.Parts parts, CubeConfig record, TextureConfig? textures)
     {
-        var (label, pathWay, pathWay0, _, _) = face;
+        var (label, pathWay, pathWay0) = parts;
         if (label is not null)
         {
             string text = CubeText(record.CUBE_TYPE);
