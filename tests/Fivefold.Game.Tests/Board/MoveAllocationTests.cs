@@ -69,6 +69,31 @@ public sealed class MoveAllocationTests
         Assert.Equal(7, coinsLanded);
     }
 
+    [Fact]
+    public void Clearing_the_highlight_and_searching_the_board_again_allocate_nothing_once_warmed_up()
+    {
+        _game.Host.Advance(10f);
+        var control = GameControl.instance!;
+        int groups = control.GameTotalPass.Count;
+        long allocated = 0;
+        for (int round = 0; round < 6; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            control.ClearALLPathIndex();
+            control.CheckConnect();
+            long after = GC.GetAllocatedBytesForCurrentThread();
+            // The first rounds fill the pools of group lists and colouring steps.
+            if (round >= 2)
+                allocated += after - before;
+            // The colouring steps run and go back to their pool.
+            _game.Host.Advance(1f);
+        }
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(groups, control.GameTotalPass.Count);
+        Assert.True(TouchEvent.CanClick);
+    }
+
     /// <summary>Plays random legal taps through the pointer path, each settled before the next; a popup over the board (a lost board) is answered as a player would.</summary>
     private int PlayMoves(RandomSource random, int moves)
     {

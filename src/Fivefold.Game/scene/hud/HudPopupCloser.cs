@@ -31,14 +31,32 @@ public sealed class HudPopupCloser(World world)
         "CashOut/SignView/viewbox/Close",
     ];
 
-    private readonly Button?[] _found = new Button?[Controls.Length];
+    /// <summary>The popup of each control: the object two levels down its path, under which it lies.</summary>
+    private const int PopupDepth = 2;
 
-    /// <summary>Presses the control of the topmost of these popups that is shown; false when none is.</summary>
+    private readonly Button?[] _found = new Button?[Controls.Length];
+    private readonly GameObject?[] _popups = new GameObject?[Controls.Length];
+
+    /// <summary>
+    /// Presses the control of the topmost of these popups that is shown; false when none is. A
+    /// hidden popup hides all its controls: it is looked at once instead of each control's whole
+    /// chain of parents, since nearly every frame shows none of them.
+    /// </summary>
     public bool CloseOne()
     {
+        GameObject? hidden = null;
         for (int i = 0; i < Controls.Length; i++)
         {
-            if (Control(i) is { IsActiveAndEnabled: true, Interactable: true } button)
+            var button = Control(i);
+            var popup = _popups[i];
+            if (button is null || (popup is not null && ReferenceEquals(popup, hidden)))
+                continue;
+            if (popup is { ActiveInHierarchy: false })
+            {
+                hidden = popup;
+                continue;
+            }
+            if (button is { IsActiveAndEnabled: true, Interactable: true })
             {
                 button.Press();
                 return true;
@@ -53,7 +71,16 @@ public sealed class HudPopupCloser(World world)
         {
             button = world.FindByPath(Controls[index])?.GetComponent<Button>();
             _found[index] = button;
+            _popups[index] = button is null ? null : PopupOf(button.Transform, Controls[index]);
         }
         return button;
+    }
+
+    private static GameObject? PopupOf(Transform control, string path)
+    {
+        var popup = control;
+        for (int levels = path.Count('/') + 1 - PopupDepth; levels > 0 && popup is not null; levels--)
+            popup = popup.Parent;
+        return popup?.GameObject;
     }
 }
