@@ -15,15 +15,8 @@ using GameInfo;
 /// </summary>
 internal sealed class DrawnFaces
 {
-    private readonly Drawn[] _cells = NewCells();
-
-    private static Drawn[] NewCells()
-    {
-        var cells = new Drawn[GameConfig.MAX_COL * GameConfig.MAX_ROW];
-        for (int i = 0; i < cells.Length; i++)
-            cells[i] = new Drawn();
-        return cells;
-    }
+    // Side by side in one array, changed in place.
+    private readonly Drawn[] _cells = new Drawn[GameConfig.MAX_COL * GameConfig.MAX_ROW];
 
     /// <summary>The parts of a cube the redraw writes: its number and both connector layers.</summary>
     public readonly record struct Parts(TextLabel? Label, SpriteRenderer? PathWay, SpriteRenderer? PathWay0)
@@ -40,7 +33,7 @@ internal sealed class DrawnFaces
     /// What one cube showed after its last redraw, with what it was drawn from; written field by
     /// field and only where it changed, since a redraw usually changes a few of them.
     /// </summary>
-    private sealed class Drawn
+    private struct Drawn
     {
         public GameObject? Cube;
         public object? Board;
@@ -54,10 +47,10 @@ internal sealed class DrawnFaces
         public Sprite? PathWay0Sprite;
         public Color PathWay0Color;
 
-        public bool IsOf(GameObject cube, object board) => ReferenceEquals(Cube, cube) && ReferenceEquals(Board, board);
+        public readonly bool IsOf(GameObject cube, object board) => ReferenceEquals(Cube, cube) && ReferenceEquals(Board, board);
 
         /// <summary>Whether the cube's written parts are all there and still show exactly what the last redraw wrote.</summary>
-        public bool StillShown() =>
+        public readonly bool StillShown() =>
             Parts.AllThere
             && ReferenceEquals(Parts.Label!.Text, Text)
             && ReferenceEquals(Parts.PathWay!.Sprite, PathWaySprite)
@@ -68,7 +61,7 @@ internal sealed class DrawnFaces
     /// <summary>True when the cube at <paramref name="cell"/> was drawn from these inputs and still shows it.</summary>
     public bool IsCurrent(int cell, GameObject cube, object board, int value, Vector4 exits, TextureConfig? textures)
     {
-        var drawn = _cells[cell];
+        ref readonly var drawn = ref _cells[cell];
         return drawn.IsOf(cube, board)
             && drawn.Value == value
             && drawn.Exits == exits
@@ -80,7 +73,7 @@ internal sealed class DrawnFaces
     /// <summary>The written parts of <paramref name="cube"/> as its last redraw in <paramref name="cell"/> found them, when they are all still there.</summary>
     public bool TryKnownParts(int cell, GameObject cube, object board, out Parts parts)
     {
-        var drawn = _cells[cell];
+        ref readonly var drawn = ref _cells[cell];
         parts = drawn.Parts;
         return drawn.IsOf(cube, board) && parts.AllThere;
     }
@@ -88,7 +81,7 @@ internal sealed class DrawnFaces
     /// <summary>Keeps what the cube at <paramref name="cell"/> shows now; a cube with a written part missing is never kept.</summary>
     public void Keep(int cell, GameObject cube, object board, Parts parts, int value, Vector4 exits, TextureConfig? textures)
     {
-        var drawn = _cells[cell];
+        ref var drawn = ref _cells[cell];
         if (!parts.AllThere)
         {
             drawn.Cube = null;
