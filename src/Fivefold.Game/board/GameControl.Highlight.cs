@@ -16,6 +16,8 @@ public sealed partial class GameControl
 
     private readonly DrawnFaces _drawnFaces = new();
 
+    private readonly BoardTiles _tiles = new();
+
     /// <summary>Grows with every search and every clear; a colouring step of an older one does nothing.</summary>
     private int _highlightGeneration;
 
@@ -131,9 +133,11 @@ public sealed partial class GameControl
             var mask = TextureConfig.instance?.ItemBgDic.GetValueOrDefault("mask_0");
             // Most tiles are at rest already (only the last search's groups were lit): a tile is
             // written only where it differs, so an unchanged one keeps its transform's version.
-            foreach (var tile in tiles.Transform.Children)
+            _tiles.Track(tiles);
+            for (int i = 0; i < _tiles.Count; i++)
             {
-                if (tile.GameObject.GetComponent<SpriteRenderer>() is { } renderer)
+                var tile = _tiles.Tile(i);
+                if (_tiles.Renderer(i) is { } renderer)
                 {
                     if (!ReferenceEquals(renderer.Sprite, mask))
                         renderer.Sprite = mask;
@@ -182,15 +186,19 @@ public sealed partial class GameControl
         if (generation != _highlightGeneration || IsDestroyed)
             return;
         RunCount++;
-        if (tiles is not null && tileIndex < tiles.Transform.ChildCount)
+        if (tiles is not null)
         {
-            var tile = tiles.Transform.GetChild(tileIndex);
-            if (tile.GameObject.GetComponent<SpriteRenderer>() is { } renderer)
+            _tiles.Track(tiles);
+            if (tileIndex < _tiles.Count)
             {
-                renderer.Sprite = TextureConfig.instance?.WbgDic[exits];
-                renderer.Color = ColorConfig.ColorArray[colour];
+                var tile = _tiles.Tile(tileIndex);
+                if (_tiles.Renderer(tileIndex) is { } renderer)
+                {
+                    renderer.Sprite = TextureConfig.instance?.WbgDic[exits];
+                    renderer.Color = ColorConfig.ColorArray[colour];
+                }
+                tile.LocalScale = LitTileScale;
             }
-            tile.LocalScale = LitTileScale;
         }
         if (RunCount == waitCount)
             TouchEvent.CanClick = true;
