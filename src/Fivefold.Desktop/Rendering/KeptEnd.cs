@@ -25,7 +25,7 @@ internal sealed class KeptEnd
     private const float LeastOverdraw = 1.5f;
 
     private RenderTexture2D _texture;
-    private long[] _sequence = [];
+    private int[] _sequence = [];
     private int _stillFor;
 
     /// <summary>How many commands at the end of the list are kept drawn; 0 for none.</summary>
@@ -50,7 +50,7 @@ internal sealed class KeptEnd
     {
         var sequence = changes.Sequence;
         int length = sequence.Length;
-        if (Count > 0 && (length - Count < keptStart || !ChangedArea.SameRun(sequence[(length - Count)..], _sequence.AsSpan(0, Count))))
+        if (Count > 0 && (length - Count < keptStart || !sequence[(length - Count)..].SequenceEqual(_sequence.AsSpan(0, Count))))
             Drop();
         if (Count > 0)
             return;
@@ -60,7 +60,7 @@ internal sealed class KeptEnd
             return;
         Draw(frame, first, renderer);
         if (_sequence.Length < length - first)
-            _sequence = new long[length * 2];
+            _sequence = new int[length * 2];
         sequence[first..].CopyTo(_sequence);
         Count = length - first;
         Covered = covered;

@@ -34,7 +34,7 @@ public sealed class RetainedCanvas : IDisposable
     private readonly bool _inWindow;
     private RenderTexture2D _picture;
     private RenderTexture2D _keptStart;
-    private long[] _keptSequence = [];
+    private int[] _keptSequence = [];
     private int _keptCount;
     private int _longerFor;
 
@@ -67,7 +67,7 @@ public sealed class RetainedCanvas : IDisposable
             whole = true;
         var viewport = _renderer.Viewport;
         _changedTiles.Reset(viewport.Width, viewport.Height);
-        whole |= !_changes.Between(frame, _boundsOf, _changedTiles);
+        whole |= !_changes.Between(frame, _boundsOf, viewport.Width, viewport.Height, _changedTiles);
         if (whole)
         {
             _keptCount = 0;
@@ -151,7 +151,7 @@ public sealed class RetainedCanvas : IDisposable
         _renderer.Render(frame, limit: null, start: 0, end: still);
         Raylib.EndTextureMode();
         if (_keptSequence.Length < still)
-            _keptSequence = new long[sequence.Length * 2];
+            _keptSequence = new int[sequence.Length * 2];
         sequence[..still].CopyTo(_keptSequence);
         _keptCount = still;
         _longerFor = 0;

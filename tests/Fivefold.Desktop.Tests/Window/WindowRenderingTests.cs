@@ -256,6 +256,56 @@ public sealed class WindowRenderingTests : IDisposable
         }
     }
 
+    [DisplayFact]
+    public void Overlapping_pictures_that_change_places_in_the_drawing_order_are_repainted_in_their_new_order()
+    {
+        using var scene = new TestScene(360, 667);
+        BuildReferenceScene(scene);
+        // Three overlapping pictures, none of which changes how it looks: only which is on top.
+        Image[] stack =
+        [
+            scene.AddImage("Under", new Vector2(-100f, 100f), new Vector2(200f, 200f), Rgb(200, 60, 200)),
+            scene.AddImage("Between", new Vector2(0f, 150f), new Vector2(200f, 200f), Rgb(60, 200, 200).WithAlpha(0.6f)),
+            scene.AddImage("Over", new Vector2(100f, 100f), new Vector2(200f, 200f), Rgb(250, 200, 30)),
+        ];
+        int frame = 0;
+
+        var (parts, whole) = RepaintedAndWhole(scene, () =>
+        {
+            // The lowest goes on top, then the one that was between: none is where it started.
+            if (++frame is 8 or 16)
+                stack[(frame / 8) - 1].Transform.SetAsLastSibling();
+        });
+
+        using (parts)
+        using (whole)
+            Assert.Equal(0.0, Pixels.FractionDiffering(parts, whole, 0));
+    }
+
+    [DisplayFact]
+    public void A_picture_moving_outside_the_viewport_repaints_nothing_under_the_pictures_after_it()
+    {
+        using var scene = new TestScene(360, 667);
+        BuildReferenceScene(scene);
+        // Above the top edge, as a waiting bill is; the veil after it covers the whole window.
+        var outside = scene.AddImage("Outside", new Vector2(0f, 800f), new Vector2(80f, 80f), Rgb(200, 60, 200));
+        scene.AddImage("Veil", Vector2.Zero, new Vector2(Canvas.DesignWidth, Canvas.DesignHeight), Rgb(10, 8, 30).WithAlpha(0.7f));
+        bool repainted = false;
+        int frame = 0;
+
+        var (parts, whole) = RepaintedAndWhole(scene, () =>
+        {
+            outside.Transform.LocalPosition += new Vector3(3f, 1f, 0f);
+            // The first two frames are painted whole: the window is new.
+            repainted |= ++frame > 2 && scene.Host.RepaintedSomething;
+        });
+
+        Assert.False(repainted, "a change outside the viewport repainted part of the window");
+        using (parts)
+        using (whole)
+            Assert.Equal(0.0, Pixels.FractionDiffering(parts, whole, 0));
+    }
+
     /// <summary>
     /// Runs 29 frames, calling <paramref name="move"/> after each of the first 28, and answers the
     /// last one as it was repainted and the same frame drawn again whole, every command one by one.
