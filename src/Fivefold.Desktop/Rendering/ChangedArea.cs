@@ -181,7 +181,8 @@ internal sealed class ChangedArea
         }
     }
 
-    private static void Mark(TileMask changed, in PixelRect bounds)
+    /// <summary>Marks a command's bounds with what its edges may reach past them.</summary>
+    public static void Mark(TileMask changed, in PixelRect bounds)
     {
         if (bounds.Width > 0 && bounds.Height > 0)
             changed.Mark(PixelRect.FromEdges(bounds.X - Bleed, bounds.Y - Bleed, bounds.Right + Bleed, bounds.Bottom + Bleed));

@@ -34,7 +34,8 @@ public sealed class RetainedCanvas : IDisposable
     private readonly bool _inWindow;
     private RenderTexture2D _picture;
     private RenderTexture2D _keptStart;
-    private int[] _keptSequence = [];
+    private readonly KeptCommands _kept = new();
+    private readonly TileMask _repaired = new();
     private int _keptCount;
     private int _longerFor;
 
@@ -133,13 +134,15 @@ public sealed class RetainedCanvas : IDisposable
     public void Dispose() => Release();
 
     /// <summary>
-    /// Keeps the still start of the list drawn: it is dropped as soon as one of its commands
-    /// changes, drawn again as long as what stayed the same, and grown when more stays the same.
+    /// Keeps the still start of the list drawn: where one of its commands changes in its place,
+    /// the texture is drawn again only there (over as much as <see cref="KeptCommands.LargestRepair"/> of the
+    /// viewport); any other change drops it, and it is drawn again as long as what stayed the
+    /// same. When more stays the same it grows by drawing the further commands over it.
     /// </summary>
     private void UpdateKeptStart(DrawList frame, Color barColor)
     {
         var sequence = _changes.Sequence;
-        if (_keptCount > 0 && (sequence.Length < _keptCount || !sequence[.._keptCount].SequenceEqual(_keptSequence.AsSpan(0, _keptCount))))
+        if (_keptCount > 0 && !RepairKeptStart(frame))
             _keptCount = 0;
         int still = OutsideClips(frame, _changes.SameStart);
         bool grow = _keptCount > 0 && still >= _keptCount + GrowBy;
@@ -147,14 +150,47 @@ public sealed class RetainedCanvas : IDisposable
         if (still < ShortestKeptStart || (_keptCount > 0 && _longerFor < GrowAfterFrames))
             return;
         Raylib.BeginTextureMode(_keptStart);
-        Raylib.ClearBackground(barColor);
-        _renderer.Render(frame, limit: null, start: 0, end: still);
+        if (_keptCount == 0)
+        {
+            Raylib.ClearBackground(barColor);
+            _renderer.Render(frame, limit: null, start: 0, end: still);
+        }
+        else
+        {
+            var viewport = _renderer.Viewport;
+            _renderer.Render(frame, new PixelRect(0, 0, viewport.Width, viewport.Height), start: _keptCount, end: still);
+        }
         Raylib.EndTextureMode();
-        if (_keptSequence.Length < still)
-            _keptSequence = new int[sequence.Length * 2];
-        sequence[..still].CopyTo(_keptSequence);
+        _kept.Keep(sequence[..still], _changes.Bounds[..still]);
         _keptCount = still;
         _longerFor = 0;
+    }
+
+    /// <summary>
+    /// Draws the kept start again where its commands changed in their places; false when they
+    /// did not (the list is shorter, or a clip is open where it ends) or when they changed over
+    /// too much of the viewport.
+    /// </summary>
+    private bool RepairKeptStart(DrawList frame)
+    {
+        var sequence = _changes.Sequence;
+        if (sequence.Length < _keptCount || OutsideClips(frame, _keptCount) != _keptCount)
+            return false;
+        var run = sequence[.._keptCount];
+        if (_kept.Matches(run))
+            return true;
+        var viewport = _renderer.Viewport;
+        var bounds = _changes.Bounds;
+        _repaired.Reset(viewport.Width, viewport.Height);
+        _kept.MarkChanges(run, bounds, _repaired);
+        if (_repaired.Share > KeptCommands.LargestRepair)
+            return false;
+        Raylib.BeginTextureMode(_keptStart);
+        foreach (var part in _repaired.Rectangles())
+            _renderer.Render(frame, part, start: 0, end: _keptCount, bounds: bounds);
+        Raylib.EndTextureMode();
+        _kept.Keep(run, bounds[.._keptCount]);
+        return true;
     }
 
     /// <summary>The largest count no greater than <paramref name="count"/> after which no clip is open.</summary>

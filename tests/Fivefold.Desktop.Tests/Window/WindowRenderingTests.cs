@@ -306,6 +306,64 @@ public sealed class WindowRenderingTests : IDisposable
             Assert.Equal(0.0, Pixels.FractionDiffering(parts, whole, 0));
     }
 
+    [DisplayFact]
+    public void A_still_overlay_whose_countdown_changes_is_drawn_again_only_there_and_looks_like_its_layers_drawn_one_by_one()
+    {
+        using var scene = new TestScene(360, 667);
+        BuildReferenceScene(scene);
+        var moving = scene.AddImage("Moving", new Vector2(-300f, -400f), new Vector2(120f, 120f), Rgb(200, 60, 200));
+        scene.AddImage("Dim", Vector2.Zero, new Vector2(Canvas.DesignWidth, Canvas.DesignHeight), Rgb(10, 8, 30).WithAlpha(0.7f));
+        var frame = scene.Upload("frame", Pixels.Frame(48, 16, Sk(Ring), Sk(Purple)), border: new Vector4(16f));
+        var panel = scene.AddImage("Panel", new Vector2(0f, 100f), new Vector2(600f, 700f), Rgb(255, 255, 255), frame);
+        panel.Type = ImageType.Sliced;
+        scene.AddImage("Badge", new Vector2(0f, -150f), new Vector2(300f, 300f), Rgb(250, 200, 30).WithAlpha(0.5f), parent: panel.Transform);
+        var countdown = scene.World.CreateObject("Countdown", panel.Transform).AddComponent<TextLabel>();
+        countdown.Transform.LocalPosition = new Vector3(0f, -150f, 0f);
+        countdown.Transform.Size = new Vector2(500f, 100f);
+        countdown.Text = "Reward in 9 s";
+        countdown.FontSize = 48f;
+        int frames = 0;
+        int shortestKept = int.MaxValue;
+
+        var (kept, direct) = RepaintedAndWhole(scene, () =>
+        {
+            moving.Transform.LocalPosition += new Vector3(20f, 25f, 0f);
+            if (++frames % 6 == 0)
+                countdown.Text = $"Reward in {9 - (frames / 6)} s";
+            // Once kept, the layer stays kept while its countdown changes.
+            if (frames > 4)
+                shortestKept = Math.Min(shortestKept, scene.Host.KeptEndCount);
+        });
+
+        Assert.True(shortestKept >= 4, $"the overlay was dropped when its countdown changed ({shortestKept} commands kept)");
+        using (kept)
+        using (direct)
+            Assert.Equal(0.0, Pixels.FractionDiffering(kept, direct, 2));
+    }
+
+    [DisplayFact]
+    public void A_picture_that_changes_in_the_kept_start_is_drawn_again_there_and_the_frame_looks_as_drawn_whole()
+    {
+        using var scene = new TestScene(360, 667);
+        BuildReferenceScene(scene);
+        // An early picture, partly under the sliced panel, changes now and then while a late one moves on.
+        var early = scene.AddImage("Early", new Vector2(-220f, -200f), new Vector2(200f, 200f), Rgb(60, 200, 200).WithAlpha(0.6f));
+        early.Transform.SetAsFirstSibling();
+        var moving = scene.AddImage("Moving", new Vector2(-300f, -560f), new Vector2(60f, 60f), Rgb(200, 60, 200));
+        int frames = 0;
+
+        var (parts, whole) = RepaintedAndWhole(scene, () =>
+        {
+            moving.Transform.LocalPosition += new Vector3(3f, 4f, 0f);
+            if (++frames % 9 == 0)
+                early.Color = Rgb(40 * (frames / 9), 200, 60).WithAlpha(0.8f);
+        });
+
+        using (parts)
+        using (whole)
+            Assert.Equal(0.0, Pixels.FractionDiffering(parts, whole, 0));
+    }
+
     /// <summary>
     /// Runs 29 frames, calling <paramref name="move"/> after each of the first 28, and answers the
     /// last one as it was repainted and the same frame drawn again whole, every command one by one.
