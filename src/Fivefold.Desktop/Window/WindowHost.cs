@@ -176,6 +176,7 @@ public sealed class WindowHost : IDisposable
         // driver take the new size, and the frame after it is painted whole again.
         bool swap = _presenter is null || window != _shownWindow || Raylib.GetRenderWidth() != window.Item2 || Raylib.GetRenderHeight() != window.Item3;
         bool whole = _redrawRequested || window != _shownWindow || _repaintAfterSwap;
+        bool showAll = whole || AfterDraw is not null || _frameStart - _lastDrawn >= _longestUndrawnSeconds;
         // Cleared before the host looks at the frame: a redraw it asks for is the next frame's.
         _redrawRequested = false;
         Raylib.BeginDrawing();
@@ -185,7 +186,7 @@ public sealed class WindowHost : IDisposable
         if (swap)
             Raylib.EndDrawing();
         else
-            Present(_canvas, _presenter!, viewport);
+            Present(_canvas, _presenter!, viewport, showAll);
         _repaintAfterSwap = swap && _presenter is not null;
         _shown.Keep(frame);
         _shownWindow = window;
@@ -194,15 +195,17 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>
-    /// Shows what the back buffer, which keeps the picture, repainted; a frame drawn with nothing
-    /// new (the redraw of every second, a host that looks at each frame) shows all of it.
+    /// Shows what the back buffer, which keeps the picture, repainted. A frame drawn to show the
+    /// picture again (<paramref name="showAll"/>: the redraw of every second, a host that looks at
+    /// each frame) shows all of it; one whose changes painted nothing (a sparkle outside the
+    /// viewport) shows nothing.
     /// </summary>
-    private static void Present(RetainedCanvas canvas, PartialPresenter presenter, in Viewport viewport)
+    private static void Present(RetainedCanvas canvas, PartialPresenter presenter, in Viewport viewport, bool showAll)
     {
         var parts = canvas.PaintedParts;
-        if (canvas.PaintedWhole || parts.IsEmpty)
+        if (canvas.PaintedWhole || (parts.IsEmpty && showAll))
             presenter.ShowAll(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        else
+        else if (!parts.IsEmpty)
             presenter.Show(parts, viewport.X, viewport.Y, Raylib.GetScreenHeight());
         Raylib.PollInputEvents();
     }
