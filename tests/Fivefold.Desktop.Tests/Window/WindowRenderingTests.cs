@@ -217,9 +217,7 @@ public sealed class WindowRenderingTests : IDisposable
             second.Transform.LocalPosition -= new Vector3(5f, 0f, 0f);
         });
 
-        using (parts)
-        using (whole)
-            Assert.Equal(0.0, Pixels.FractionDiffering(parts, whole, 0));
+        AssertAlike(parts, whole, 0);
     }
 
     [DisplayFact]
@@ -229,16 +227,7 @@ public sealed class WindowRenderingTests : IDisposable
         BuildReferenceScene(scene);
         // A picture moving under a dim, a sliced panel, a text and a half-transparent badge that stay:
         // the still layers are drawn once and laid over each repaint.
-        var moving = scene.AddImage("Moving", new Vector2(-300f, -400f), new Vector2(120f, 120f), Rgb(200, 60, 200));
-        scene.AddImage("Dim", Vector2.Zero, new Vector2(Canvas.DesignWidth, Canvas.DesignHeight), Rgb(10, 8, 30).WithAlpha(0.7f));
-        var frame = scene.Upload("frame", Pixels.Frame(48, 16, Sk(Ring), Sk(Purple)), border: new Vector4(16f));
-        var panel = scene.AddImage("Panel", new Vector2(0f, 100f), new Vector2(600f, 700f), Rgb(255, 255, 255), frame);
-        panel.Type = ImageType.Sliced;
-        var title = scene.World.CreateObject("Title", panel.Transform).AddComponent<TextLabel>();
-        title.Transform.Size = new Vector2(500f, 100f);
-        title.Text = "Well done";
-        title.FontSize = 64f;
-        scene.AddImage("Badge", new Vector2(0f, -150f), new Vector2(300f, 300f), Rgb(250, 200, 30).WithAlpha(0.5f), parent: panel.Transform);
+        var (moving, _) = AddStillOverlay(scene);
         int keptEnd = 0;
 
         var (kept, direct) = RepaintedAndWhole(scene, () =>
@@ -248,12 +237,8 @@ public sealed class WindowRenderingTests : IDisposable
         });
 
         Assert.True(keptEnd >= 4, $"the still overlay was not kept as one layer ({keptEnd} commands kept)");
-        using (kept)
-        using (direct)
-        {
-            // Composing the layers first rounds each channel once more on the way.
-            Assert.Equal(0.0, Pixels.FractionDiffering(kept, direct, 2));
-        }
+        // Composing the layers first rounds each channel once more on the way.
+        AssertAlike(kept, direct, 2);
     }
 
     [DisplayFact]
@@ -277,9 +262,7 @@ public sealed class WindowRenderingTests : IDisposable
                 stack[(frame / 8) - 1].Transform.SetAsLastSibling();
         });
 
-        using (parts)
-        using (whole)
-            Assert.Equal(0.0, Pixels.FractionDiffering(parts, whole, 0));
+        AssertAlike(parts, whole, 0);
     }
 
     [DisplayFact]
@@ -301,9 +284,7 @@ public sealed class WindowRenderingTests : IDisposable
         });
 
         Assert.False(repainted, "a change outside the viewport repainted part of the window");
-        using (parts)
-        using (whole)
-            Assert.Equal(0.0, Pixels.FractionDiffering(parts, whole, 0));
+        AssertAlike(parts, whole, 0);
     }
 
     [DisplayFact]
@@ -311,12 +292,8 @@ public sealed class WindowRenderingTests : IDisposable
     {
         using var scene = new TestScene(360, 667);
         BuildReferenceScene(scene);
-        var moving = scene.AddImage("Moving", new Vector2(-300f, -400f), new Vector2(120f, 120f), Rgb(200, 60, 200));
-        scene.AddImage("Dim", Vector2.Zero, new Vector2(Canvas.DesignWidth, Canvas.DesignHeight), Rgb(10, 8, 30).WithAlpha(0.7f));
-        var frame = scene.Upload("frame", Pixels.Frame(48, 16, Sk(Ring), Sk(Purple)), border: new Vector4(16f));
-        var panel = scene.AddImage("Panel", new Vector2(0f, 100f), new Vector2(600f, 700f), Rgb(255, 255, 255), frame);
-        panel.Type = ImageType.Sliced;
-        scene.AddImage("Badge", new Vector2(0f, -150f), new Vector2(300f, 300f), Rgb(250, 200, 30).WithAlpha(0.5f), parent: panel.Transform);
+        // The overlay of the test above, with a countdown over its badge.
+        var (moving, panel) = AddStillOverlay(scene);
         var countdown = scene.World.CreateObject("Countdown", panel.Transform).AddComponent<TextLabel>();
         countdown.Transform.LocalPosition = new Vector3(0f, -150f, 0f);
         countdown.Transform.Size = new Vector2(500f, 100f);
@@ -336,9 +313,7 @@ public sealed class WindowRenderingTests : IDisposable
         });
 
         Assert.True(shortestKept >= 4, $"the overlay was dropped when its countdown changed ({shortestKept} commands kept)");
-        using (kept)
-        using (direct)
-            Assert.Equal(0.0, Pixels.FractionDiffering(kept, direct, 2));
+        AssertAlike(kept, direct, 2);
     }
 
     [DisplayFact]
@@ -359,9 +334,31 @@ public sealed class WindowRenderingTests : IDisposable
                 early.Color = Rgb(40 * (frames / 9), 200, 60).WithAlpha(0.8f);
         });
 
-        using (parts)
+        AssertAlike(parts, whole, 0);
+    }
+
+    /// <summary>Asserts that no pixel of the two pictures differs by more than <paramref name="tolerance"/> in a channel, and lets them go.</summary>
+    private static void AssertAlike(SKBitmap repainted, SKBitmap whole, int tolerance)
+    {
+        using (repainted)
         using (whole)
-            Assert.Equal(0.0, Pixels.FractionDiffering(parts, whole, 0));
+            Assert.Equal(0.0, Pixels.FractionDiffering(repainted, whole, tolerance));
+    }
+
+    /// <summary>A picture moving under a still dim, a sliced panel, its title and a half-transparent badge; answers the picture and the panel.</summary>
+    private static (Image Moving, Image Panel) AddStillOverlay(TestScene scene)
+    {
+        var moving = scene.AddImage("Moving", new Vector2(-300f, -400f), new Vector2(120f, 120f), Rgb(200, 60, 200));
+        scene.AddImage("Dim", Vector2.Zero, new Vector2(Canvas.DesignWidth, Canvas.DesignHeight), Rgb(10, 8, 30).WithAlpha(0.7f));
+        var frame = scene.Upload("frame", Pixels.Frame(48, 16, Sk(Ring), Sk(Purple)), border: new Vector4(16f));
+        var panel = scene.AddImage("Panel", new Vector2(0f, 100f), new Vector2(600f, 700f), Rgb(255, 255, 255), frame);
+        panel.Type = ImageType.Sliced;
+        var title = scene.World.CreateObject("Title", panel.Transform).AddComponent<TextLabel>();
+        title.Transform.Size = new Vector2(500f, 100f);
+        title.Text = "Well done";
+        title.FontSize = 64f;
+        scene.AddImage("Badge", new Vector2(0f, -150f), new Vector2(300f, 300f), Rgb(250, 200, 30).WithAlpha(0.5f), parent: panel.Transform);
+        return (moving, panel);
     }
 
     /// <summary>
