@@ -24,8 +24,9 @@ internal sealed class KeptEnd
     /// <summary>The pixels an end's layers fill must be at least this many times the pixels they cover together.</summary>
     private const float LeastOverdraw = 1.5f;
 
+    private readonly KeptCommands _kept = new();
+    private readonly TileMask _repaired = new();
     private RenderTexture2D _texture;
-    private long[] _sequence = [];
     private int _stillFor;
 
     /// <summary>How many commands at the end of the list are kept drawn; 0 for none.</summary>
@@ -42,15 +43,16 @@ internal sealed class KeptEnd
     }
 
     /// <summary>
-    /// Drops the kept end when one of its commands changed, and keeps the still end of
-    /// <paramref name="frame"/> when there is one worth keeping. The end never reaches into the
-    /// first <paramref name="keptStart"/> commands and always starts where no clip is open.
+    /// Draws the kept end again where its commands changed in their places (an ad's countdown),
+    /// drops it on any other change, and keeps the still end of <paramref name="frame"/> when
+    /// there is one worth keeping. The end never reaches into the first
+    /// <paramref name="keptStart"/> commands and always starts where no clip is open.
     /// </summary>
     public void Update(DrawList frame, ChangedArea changes, int keptStart, RaylibRenderer renderer)
     {
         var sequence = changes.Sequence;
         int length = sequence.Length;
-        if (Count > 0 && (length - Count < keptStart || !ChangedArea.SameRun(sequence[(length - Count)..], _sequence.AsSpan(0, Count))))
+        if (Count > 0 && !Repair(frame, changes, keptStart, renderer))
             Drop();
         if (Count > 0)
             return;
@@ -59,11 +61,43 @@ internal sealed class KeptEnd
         if (_stillFor < StillFrames || !WorthKeeping(frame, changes.Bounds, first, renderer.Viewport, out var covered))
             return;
         Draw(frame, first, renderer);
-        if (_sequence.Length < length - first)
-            _sequence = new long[length * 2];
-        sequence[first..].CopyTo(_sequence);
+        _kept.Keep(sequence[first..], changes.Bounds[first..]);
         Count = length - first;
         Covered = covered;
+    }
+
+    /// <summary>
+    /// Draws the kept end again where its commands changed in their places; false when they did
+    /// not, when a change reaches outside what the end covers, or when it spreads over too much of it.
+    /// </summary>
+    private bool Repair(DrawList frame, ChangedArea changes, int keptStart, RaylibRenderer renderer)
+    {
+        var sequence = changes.Sequence;
+        int first = sequence.Length - Count;
+        if (first < keptStart || FirstOutsideClips(frame, first) != first)
+            return false;
+        var run = sequence[first..];
+        if (_kept.Matches(run))
+            return true;
+        var bounds = changes.Bounds;
+        if (!_kept.ChangesInside(run, bounds[first..], Covered))
+            return false;
+        var viewport = renderer.Viewport;
+        _repaired.Reset(viewport.Width, viewport.Height);
+        _kept.MarkChanges(run, bounds[first..], _repaired);
+        if (_repaired.Share > KeptCommands.LargestRepair)
+            return false;
+        Raylib.BeginTextureMode(_texture);
+        foreach (var part in _repaired.Rectangles())
+        {
+            Raylib.BeginScissorMode(viewport.X + part.X, viewport.Y + part.Y, part.Width, part.Height);
+            Raylib.ClearBackground(Transparent);
+            Raylib.EndScissorMode();
+            renderer.Render(frame, part, start: first, bounds: bounds);
+        }
+        Raylib.EndTextureMode();
+        _kept.Keep(run, bounds[first..]);
+        return true;
     }
 
     /// <summary>Lays the kept end over <paramref name="part"/> of the viewport; call it where the picture is being drawn.</summary>

@@ -26,6 +26,9 @@ public sealed class RetainedCanvas : IDisposable
 
     private const int GrowAfterFrames = 10;
 
+    /// <summary>Stale parts of the kept start are drawn again once its commands there have stayed the same for this many frames.</summary>
+    private const int StillFrames = 2;
+
     private readonly RaylibRenderer _renderer;
     private readonly ChangedArea _changes = new();
     private readonly TileMask _changedTiles = new();
@@ -34,9 +37,11 @@ public sealed class RetainedCanvas : IDisposable
     private readonly bool _inWindow;
     private RenderTexture2D _picture;
     private RenderTexture2D _keptStart;
-    private long[] _keptSequence = [];
+    private readonly KeptCommands _kept = new();
+    private readonly TileMask _stale = new();
     private int _keptCount;
     private int _longerFor;
+    private int _quietFor;
 
     /// <param name="renderer">What draws the frames.</param>
     /// <param name="inWindow">
@@ -67,7 +72,7 @@ public sealed class RetainedCanvas : IDisposable
             whole = true;
         var viewport = _renderer.Viewport;
         _changedTiles.Reset(viewport.Width, viewport.Height);
-        whole |= !_changes.Between(frame, _boundsOf, _changedTiles);
+        whole |= !_changes.Between(frame, _boundsOf, viewport.Width, viewport.Height, _changedTiles);
         if (whole)
         {
             _keptCount = 0;
@@ -94,6 +99,8 @@ public sealed class RetainedCanvas : IDisposable
         else if (whole)
         {
             CopyOpaque(_keptStart);
+            foreach (var part in _stale.Rectangles())
+                _renderer.Render(frame, part, start: 0, end: _keptCount, bounds: _changes.Bounds);
             _renderer.Render(frame, everything, start: _keptCount, end: end);
             _keptEnd.LayOver(everything, viewport);
         }
@@ -104,9 +111,15 @@ public sealed class RetainedCanvas : IDisposable
             var bounds = _changes.Bounds;
             foreach (var part in parts)
             {
-                if (_keptCount > 0)
+                if (_keptCount > 0 && !_stale.AnyMarkedIn(part))
+                {
                     CopyKeptStart(part, viewport);
-                _renderer.Render(frame, part, start: _keptCount, end: end, bounds: bounds);
+                    _renderer.Render(frame, part, start: _keptCount, end: end, bounds: bounds);
+                }
+                else
+                {
+                    _renderer.Render(frame, part, start: 0, end: end, bounds: bounds);
+                }
                 _keptEnd.LayOver(part, viewport);
             }
         }
@@ -133,13 +146,19 @@ public sealed class RetainedCanvas : IDisposable
     public void Dispose() => Release();
 
     /// <summary>
-    /// Keeps the still start of the list drawn: it is dropped as soon as one of its commands
-    /// changes, drawn again as long as what stayed the same, and grown when more stays the same.
+    /// Keeps the still start of the list drawn. Where one of its commands changes in its place
+    /// (an icon that wobbles, a timer), the texture is left as it is and only marked stale there:
+    /// a repaint draws those parts from the first command instead of copying them, since drawing
+    /// into the texture and reading it back in the same frame costs more than drawing the part.
+    /// Any other change, or stale parts over more than <see cref="KeptCommands.LargestRepair"/>
+    /// of the viewport, drops it, and it is drawn again as long as what stayed the same. When more
+    /// stays the same it grows by drawing the further commands over it, its stale parts drawn again first.
     /// </summary>
     private void UpdateKeptStart(DrawList frame, Color barColor)
     {
         var sequence = _changes.Sequence;
-        if (_keptCount > 0 && (sequence.Length < _keptCount || !sequence[.._keptCount].SequenceEqual(_keptSequence.AsSpan(0, _keptCount))))
+        var viewport = _renderer.Viewport;
+        if (_keptCount > 0 && !MarkStale(frame))
             _keptCount = 0;
         int still = OutsideClips(frame, _changes.SameStart);
         bool grow = _keptCount > 0 && still >= _keptCount + GrowBy;
@@ -147,14 +166,56 @@ public sealed class RetainedCanvas : IDisposable
         if (still < ShortestKeptStart || (_keptCount > 0 && _longerFor < GrowAfterFrames))
             return;
         Raylib.BeginTextureMode(_keptStart);
-        Raylib.ClearBackground(barColor);
-        _renderer.Render(frame, limit: null, start: 0, end: still);
+        if (_keptCount == 0)
+        {
+            Raylib.ClearBackground(barColor);
+            _renderer.Render(frame, limit: null, start: 0, end: still);
+        }
+        else
+        {
+            foreach (var part in _stale.Rectangles())
+                _renderer.Render(frame, part, start: 0, end: _keptCount, bounds: _changes.Bounds);
+            _renderer.Render(frame, new PixelRect(0, 0, viewport.Width, viewport.Height), start: _keptCount, end: still);
+        }
         Raylib.EndTextureMode();
-        if (_keptSequence.Length < still)
-            _keptSequence = new long[sequence.Length * 2];
-        sequence[..still].CopyTo(_keptSequence);
+        _stale.Reset(viewport.Width, viewport.Height);
+        _kept.Keep(sequence[..still], _changes.Bounds[..still]);
         _keptCount = still;
         _longerFor = 0;
+    }
+
+    /// <summary>
+    /// Marks the kept start stale where its commands changed in their places; false when they
+    /// did not (the list is shorter, or a clip is open where it ends) or when its stale parts
+    /// spread over too much of the viewport.
+    /// </summary>
+    private bool MarkStale(DrawList frame)
+    {
+        var sequence = _changes.Sequence;
+        if (sequence.Length < _keptCount || OutsideClips(frame, _keptCount) != _keptCount)
+            return false;
+        var run = sequence[.._keptCount];
+        if (_kept.Matches(run))
+        {
+            if (_stale.Count > 0 && ++_quietFor >= StillFrames)
+                RepairStale(frame);
+            return true;
+        }
+        _quietFor = 0;
+        _kept.MarkChanges(run, _changes.Bounds, _stale);
+        _kept.Keep(run, _changes.Bounds[.._keptCount]);
+        return _stale.Share <= KeptCommands.LargestRepair;
+    }
+
+    /// <summary>Draws the kept start again where it is stale, once its commands there have stayed the same for a few frames.</summary>
+    private void RepairStale(DrawList frame)
+    {
+        Raylib.BeginTextureMode(_keptStart);
+        foreach (var part in _stale.Rectangles())
+            _renderer.Render(frame, part, start: 0, end: _keptCount, bounds: _changes.Bounds);
+        Raylib.EndTextureMode();
+        var viewport = _renderer.Viewport;
+        _stale.Reset(viewport.Width, viewport.Height);
     }
 
     /// <summary>The largest count no greater than <paramref name="count"/> after which no clip is open.</summary>

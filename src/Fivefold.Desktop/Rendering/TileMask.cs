@@ -35,13 +35,8 @@ internal sealed class TileMask
     /// <summary>Marks every tile the rectangle (viewport pixels) touches.</summary>
     public void Mark(in PixelRect rect)
     {
-        var inside = rect.Intersect(new PixelRect(0, 0, _width, _height));
-        if (inside.Width <= 0 || inside.Height <= 0)
+        if (!TryTiles(rect, out int firstColumn, out int lastColumn, out int firstRow, out int lastRow))
             return;
-        int firstColumn = inside.X * Columns / _width;
-        int lastColumn = (inside.Right - 1) * Columns / _width;
-        int firstRow = inside.Y * Rows / _height;
-        int lastRow = (inside.Bottom - 1) * Rows / _height;
         for (int row = firstRow; row <= lastRow; row++)
         {
             for (int column = firstColumn; column <= lastColumn; column++)
@@ -54,6 +49,34 @@ internal sealed class TileMask
                 }
             }
         }
+    }
+
+    /// <summary>Whether any tile the rectangle (viewport pixels) touches is marked.</summary>
+    public bool AnyMarkedIn(in PixelRect rect)
+    {
+        if (Count == 0 || !TryTiles(rect, out int firstColumn, out int lastColumn, out int firstRow, out int lastRow))
+            return false;
+        for (int row = firstRow; row <= lastRow; row++)
+        {
+            for (int column = firstColumn; column <= lastColumn; column++)
+            {
+                if (_marked[(row * Columns) + column])
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The columns and rows of the tiles the rectangle touches; false for none.</summary>
+    private bool TryTiles(in PixelRect rect, out int firstColumn, out int lastColumn, out int firstRow, out int lastRow)
+    {
+        var inside = rect.Intersect(new PixelRect(0, 0, _width, _height));
+        bool any = inside.Width > 0 && inside.Height > 0;
+        firstColumn = any ? inside.X * Columns / _width : 0;
+        lastColumn = any ? (inside.Right - 1) * Columns / _width : -1;
+        firstRow = any ? inside.Y * Rows / _height : 0;
+        lastRow = any ? (inside.Bottom - 1) * Rows / _height : -1;
+        return any;
     }
 
     /// <summary>The marked tiles as rectangles in viewport pixels, none overlapping another.</summary>

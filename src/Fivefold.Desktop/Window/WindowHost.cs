@@ -90,6 +90,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>How many commands at the end of the last drawn frame were laid over it as one kept layer.</summary>
     internal int KeptEndCount => _canvas?.KeptEndCount ?? 0;
 
+    /// <summary>Whether the last drawn frame repainted any part of the window's picture.</summary>
+    internal bool RepaintedSomething => _canvas is { } canvas && (canvas.PaintedWhole || !canvas.PaintedParts.IsEmpty);
+
     /// <summary>Draws the next frame even if it shows nothing new.</summary>
     public void RequestRedraw() => _redrawRequested = true;
 
@@ -172,32 +175,37 @@ public sealed class WindowHost : IDisposable
         // A window whose buffers are not yet its new size is swapped: only a swap makes the
         // driver take the new size, and the frame after it is painted whole again.
         bool swap = _presenter is null || window != _shownWindow || Raylib.GetRenderWidth() != window.Item2 || Raylib.GetRenderHeight() != window.Item3;
+        bool whole = _redrawRequested || window != _shownWindow || _repaintAfterSwap;
+        bool showAll = whole || AfterDraw is not null || _frameStart - _lastDrawn >= _longestUndrawnSeconds;
+        // Cleared before the host looks at the frame: a redraw it asks for is the next frame's.
+        _redrawRequested = false;
         Raylib.BeginDrawing();
-        _canvas.Paint(frame, _redrawRequested || window != _shownWindow || _repaintAfterSwap, BarColor);
+        _canvas.Paint(frame, whole, BarColor);
         _canvas.Show();
         AfterDraw?.Invoke();
         if (swap)
             Raylib.EndDrawing();
         else
-            Present(_canvas, _presenter!, viewport);
+            Present(_canvas, _presenter!, viewport, showAll);
         _repaintAfterSwap = swap && _presenter is not null;
         _shown.Keep(frame);
         _shownWindow = window;
-        _redrawRequested = false;
         _lastDrawn = _frameStart;
         DrawnFrames++;
     }
 
     /// <summary>
-    /// Shows what the back buffer, which keeps the picture, repainted; a frame drawn with nothing
-    /// new (the redraw of every second, a host that looks at each frame) shows all of it.
+    /// Shows what the back buffer, which keeps the picture, repainted. A frame drawn to show the
+    /// picture again (<paramref name="showAll"/>: the redraw of every second, a host that looks at
+    /// each frame) shows all of it; one whose changes painted nothing (a sparkle outside the
+    /// viewport) shows nothing.
     /// </summary>
-    private static void Present(RetainedCanvas canvas, PartialPresenter presenter, in Viewport viewport)
+    private static void Present(RetainedCanvas canvas, PartialPresenter presenter, in Viewport viewport, bool showAll)
     {
         var parts = canvas.PaintedParts;
-        if (canvas.PaintedWhole || parts.IsEmpty)
+        if (canvas.PaintedWhole || (parts.IsEmpty && showAll))
             presenter.ShowAll(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        else
+        else if (!parts.IsEmpty)
             presenter.Show(parts, viewport.X, viewport.Y, Raylib.GetScreenHeight());
         Raylib.PollInputEvents();
     }

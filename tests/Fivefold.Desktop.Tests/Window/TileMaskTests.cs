@@ -34,4 +34,20 @@ public sealed class TileMaskTests
         Assert.Equal(1f, mask.Share);
         Assert.Equal([new PixelRect(0, 0, 360, 667)], mask.Rectangles().ToArray());
     }
+
+    [Theory]
+    [InlineData(0, 0, 10, 10, true)]
+    [InlineData(55, 60, 10, 10, true)]
+    [InlineData(61, 0, 100, 66, false)]
+    [InlineData(0, 67, 60, 60, false)]
+    [InlineData(-50, -50, 20, 20, false)]
+    public void A_rectangle_reaches_a_marked_tile_only_where_it_touches_one(int x, int y, int width, int height, bool reaches)
+    {
+        // 720 x 1334 in 12 x 20 tiles: the first tile is 60 x 66.7 pixels.
+        var mask = new TileMask();
+        mask.Reset(720, 1334);
+        mask.Mark(new PixelRect(10, 10, 20, 20));
+
+        Assert.Equal(reaches, mask.AnyMarkedIn(new PixelRect(x, y, width, height)));
+    }
 }

@@ -217,9 +217,7 @@ public sealed class WindowRenderingTests : IDisposable
             second.Transform.LocalPosition -= new Vector3(5f, 0f, 0f);
         });
 
-        using (parts)
-        using (whole)
-            Assert.Equal(0.0, Pixels.FractionDiffering(parts, whole, 0));
+        AssertAlike(parts, whole, 0);
     }
 
     [DisplayFact]
@@ -229,6 +227,127 @@ public sealed class WindowRenderingTests : IDisposable
         BuildReferenceScene(scene);
         // A picture moving under a dim, a sliced panel, a text and a half-transparent badge that stay:
         // the still layers are drawn once and laid over each repaint.
+        var (moving, _) = AddStillOverlay(scene);
+        int keptEnd = 0;
+
+        var (kept, direct) = RepaintedAndWhole(scene, () =>
+        {
+            moving.Transform.LocalPosition += new Vector3(20f, 25f, 0f);
+            keptEnd = Math.Max(keptEnd, scene.Host.KeptEndCount);
+        });
+
+        Assert.True(keptEnd >= 4, $"the still overlay was not kept as one layer ({keptEnd} commands kept)");
+        // Composing the layers first rounds each channel once more on the way.
+        AssertAlike(kept, direct, 2);
+    }
+
+    [DisplayFact]
+    public void Overlapping_pictures_that_change_places_in_the_drawing_order_are_repainted_in_their_new_order()
+    {
+        using var scene = new TestScene(360, 667);
+        BuildReferenceScene(scene);
+        // Three overlapping pictures, none of which changes how it looks: only which is on top.
+        Image[] stack =
+        [
+            scene.AddImage("Under", new Vector2(-100f, 100f), new Vector2(200f, 200f), Rgb(200, 60, 200)),
+            scene.AddImage("Between", new Vector2(0f, 150f), new Vector2(200f, 200f), Rgb(60, 200, 200).WithAlpha(0.6f)),
+            scene.AddImage("Over", new Vector2(100f, 100f), new Vector2(200f, 200f), Rgb(250, 200, 30)),
+        ];
+        int frame = 0;
+
+        var (parts, whole) = RepaintedAndWhole(scene, () =>
+        {
+            // The lowest goes on top, then the one that was between: none is where it started.
+            if (++frame is 8 or 16)
+                stack[(frame / 8) - 1].Transform.SetAsLastSibling();
+        });
+
+        AssertAlike(parts, whole, 0);
+    }
+
+    [DisplayFact]
+    public void A_picture_moving_outside_the_viewport_repaints_nothing_under_the_pictures_after_it()
+    {
+        using var scene = new TestScene(360, 667);
+        BuildReferenceScene(scene);
+        // Above the top edge, as a waiting bill is; the veil after it covers the whole window.
+        var outside = scene.AddImage("Outside", new Vector2(0f, 800f), new Vector2(80f, 80f), Rgb(200, 60, 200));
+        scene.AddImage("Veil", Vector2.Zero, new Vector2(Canvas.DesignWidth, Canvas.DesignHeight), Rgb(10, 8, 30).WithAlpha(0.7f));
+        bool repainted = false;
+        int frame = 0;
+
+        var (parts, whole) = RepaintedAndWhole(scene, () =>
+        {
+            outside.Transform.LocalPosition += new Vector3(3f, 1f, 0f);
+            // The first two frames are painted whole: the window is new.
+            repainted |= ++frame > 2 && scene.Host.RepaintedSomething;
+        });
+
+        Assert.False(repainted, "a change outside the viewport repainted part of the window");
+        AssertAlike(parts, whole, 0);
+    }
+
+    [DisplayFact]
+    public void A_still_overlay_whose_countdown_changes_is_drawn_again_only_there_and_looks_like_its_layers_drawn_one_by_one()
+    {
+        using var scene = new TestScene(360, 667);
+        BuildReferenceScene(scene);
+        // The overlay of the test above, with a countdown over its badge.
+        var (moving, panel) = AddStillOverlay(scene);
+        var countdown = scene.World.CreateObject("Countdown", panel.Transform).AddComponent<TextLabel>();
+        countdown.Transform.LocalPosition = new Vector3(0f, -150f, 0f);
+        countdown.Transform.Size = new Vector2(500f, 100f);
+        countdown.Text = "Reward in 9 s";
+        countdown.FontSize = 48f;
+        int frames = 0;
+        int shortestKept = int.MaxValue;
+
+        var (kept, direct) = RepaintedAndWhole(scene, () =>
+        {
+            moving.Transform.LocalPosition += new Vector3(20f, 25f, 0f);
+            if (++frames % 6 == 0)
+                countdown.Text = $"Reward in {9 - (frames / 6)} s";
+            // Once kept, the layer stays kept while its countdown changes.
+            if (frames > 4)
+                shortestKept = Math.Min(shortestKept, scene.Host.KeptEndCount);
+        });
+
+        Assert.True(shortestKept >= 4, $"the overlay was dropped when its countdown changed ({shortestKept} commands kept)");
+        AssertAlike(kept, direct, 2);
+    }
+
+    [DisplayFact]
+    public void A_picture_that_changes_in_the_kept_start_is_drawn_again_there_and_the_frame_looks_as_drawn_whole()
+    {
+        using var scene = new TestScene(360, 667);
+        BuildReferenceScene(scene);
+        // An early picture, partly under the sliced panel, changes now and then while a late one moves on.
+        var early = scene.AddImage("Early", new Vector2(-220f, -200f), new Vector2(200f, 200f), Rgb(60, 200, 200).WithAlpha(0.6f));
+        early.Transform.SetAsFirstSibling();
+        var moving = scene.AddImage("Moving", new Vector2(-300f, -560f), new Vector2(60f, 60f), Rgb(200, 60, 200));
+        int frames = 0;
+
+        var (parts, whole) = RepaintedAndWhole(scene, () =>
+        {
+            moving.Transform.LocalPosition += new Vector3(3f, 4f, 0f);
+            if (++frames % 9 == 0)
+                early.Color = Rgb(40 * (frames / 9), 200, 60).WithAlpha(0.8f);
+        });
+
+        AssertAlike(parts, whole, 0);
+    }
+
+    /// <summary>Asserts that no pixel of the two pictures differs by more than <paramref name="tolerance"/> in a channel, and lets them go.</summary>
+    private static void AssertAlike(SKBitmap repainted, SKBitmap whole, int tolerance)
+    {
+        using (repainted)
+        using (whole)
+            Assert.Equal(0.0, Pixels.FractionDiffering(repainted, whole, tolerance));
+    }
+
+    /// <summary>A picture moving under a still dim, a sliced panel, its title and a half-transparent badge; answers the picture and the panel.</summary>
+    private static (Image Moving, Image Panel) AddStillOverlay(TestScene scene)
+    {
         var moving = scene.AddImage("Moving", new Vector2(-300f, -400f), new Vector2(120f, 120f), Rgb(200, 60, 200));
         scene.AddImage("Dim", Vector2.Zero, new Vector2(Canvas.DesignWidth, Canvas.DesignHeight), Rgb(10, 8, 30).WithAlpha(0.7f));
         var frame = scene.Upload("frame", Pixels.Frame(48, 16, Sk(Ring), Sk(Purple)), border: new Vector4(16f));
@@ -239,21 +358,7 @@ public sealed class WindowRenderingTests : IDisposable
         title.Text = "Well done";
         title.FontSize = 64f;
         scene.AddImage("Badge", new Vector2(0f, -150f), new Vector2(300f, 300f), Rgb(250, 200, 30).WithAlpha(0.5f), parent: panel.Transform);
-        int keptEnd = 0;
-
-        var (kept, direct) = RepaintedAndWhole(scene, () =>
-        {
-            moving.Transform.LocalPosition += new Vector3(20f, 25f, 0f);
-            keptEnd = Math.Max(keptEnd, scene.Host.KeptEndCount);
-        });
-
-        Assert.True(keptEnd >= 4, $"the still overlay was not kept as one layer ({keptEnd} commands kept)");
-        using (kept)
-        using (direct)
-        {
-            // Composing the layers first rounds each channel once more on the way.
-            Assert.Equal(0.0, Pixels.FractionDiffering(kept, direct, 2));
-        }
+        return (moving, panel);
     }
 
     /// <summary>
