@@ -69,6 +69,7 @@ public static class ProcessState
         Brivo.Util.TestAdView.Instance = null;
 #endif
         CData.isOK = false;
+        AdPayloads.Clear();
         BrivoSDK.IsBrivoSDK = false;
     }
 }
