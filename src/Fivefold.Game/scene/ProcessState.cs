@@ -70,6 +70,7 @@ public static class ProcessState
 #endif
         CData.isOK = false;
         AdPayloads.Clear();
+        RedemptionTasks.ForgetRecords();
         BrivoSDK.IsBrivoSDK = false;
     }
 }
