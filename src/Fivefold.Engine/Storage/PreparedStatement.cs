@@ -27,7 +27,7 @@ public sealed class PreparedStatement : IDisposable
     public void BindText(int index, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        int most = Encoding.UTF8.GetMaxByteCount(value.Length) + 1;
+        int most = Encoding.UTF8.GetMaxByteCount(value.Length);
         if (most > StackTextBytes)
         {
             Check(raw.sqlite3_bind_text(statement, index, value));
