@@ -21,8 +21,9 @@ namespace Fivefold.Desktop.App;
 public sealed class ServiceSetup : IDisposable
 {
     private readonly RedeemDatabase? _redeemDatabase;
+    private readonly LocalAnalytics _analytics;
 
-    private ServiceSetup(RedeemDatabase? redeemDatabase) => _redeemDatabase = redeemDatabase;
+    private ServiceSetup(RedeemDatabase? redeemDatabase, LocalAnalytics analytics) => (_redeemDatabase, _analytics) = (redeemDatabase, analytics);
 
     public static ServiceSetup Install(LaunchOptions options, string dataFolder, TimeProvider time) =>
         Install(options, dataFolder, time, ServicesFile.Load(options.ServicesPath));
@@ -44,20 +45,22 @@ public sealed class ServiceSetup : IDisposable
         PlatformServices.Redeem = redeemDatabase is null
             ? new OfflineRedeemService()
             : new LocalRedeemService(settings.Redeem, redeemDatabase, time);
-        PlatformServices.Analytics = new LocalAnalytics(settings.Analytics, Path.Combine(dataFolder, LocalAnalytics.DefaultFileName), time);
+        var analytics = new LocalAnalytics(settings.Analytics, Path.Combine(dataFolder, LocalAnalytics.DefaultFileName), time);
+        PlatformServices.Analytics = analytics;
         PlatformServices.RemoteConfig = new LocalRemoteConfig(settings.RemoteConfig, Path.Combine(dataFolder, settings.RemoteConfig.ValuesFile), time);
         PlatformServices.Push = new LocalPushMessaging(settings.Push, Path.Combine(dataFolder, LocalPushMessaging.DefaultFileName));
         var country = options.Country is { } chosen && CountryCode.TryParse(chosen, out var code) ? code : CountryCode.FromSystem();
         PlatformServices.Device = new LocalDevicePlugin(settings.Device, country);
         PlatformServices.Time = time;
         DebugLog.Info($"services: local stand-ins started (country {country.TwoLetters}, data in {dataFolder})");
-        return new ServiceSetup(redeemDatabase);
+        return new ServiceSetup(redeemDatabase, analytics);
     }
 
     public void Dispose()
     {
         PlatformServices.UseOffline();
         _redeemDatabase?.Dispose();
+        _analytics.Dispose();
     }
 
     // The game runs on without the reward layer when the service's file is unusable.

@@ -46,6 +46,17 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         return loaded is null ? FinishedVoice.Instance : loaded.Play(volume);
     }
 
+    public IAudioVoice Replay(IAudioVoice previous, AudioClip clip, float volume, bool looping) =>
+        _silent is not null ? _silent.Replay(previous, clip, volume, looping) : Play(clip, volume, looping);
+
+    public void PlayOneShot(AudioClip clip, float volume)
+    {
+        if (_silent is not null)
+            _silent.PlayOneShot(clip, volume);
+        else
+            Play(clip, volume, looping: false);
+    }
+
     public void Update(float realDeltaSeconds)
     {
         if (_silent is not null)

@@ -39,15 +39,20 @@ public sealed class AudioSource : Behaviour
 
     public void Play()
     {
+        var previous = _voice;
         Stop();
-        if (Clip is not null)
-            _voice = World.Audio.Play(Clip, EffectiveVolume, Loop);
+        if (Clip is null)
+            return;
+        // The source alone holds its voice, so the device may start the clip on it again.
+        _voice = previous is null
+            ? World.Audio.Play(Clip, EffectiveVolume, Loop)
+            : World.Audio.Replay(previous, Clip, EffectiveVolume, Loop);
     }
 
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         if (!_mute)
-            World.Audio.Play(clip, _volume * volumeScale, false);
+            World.Audio.PlayOneShot(clip, _volume * volumeScale);
     }
 
     public void Stop()

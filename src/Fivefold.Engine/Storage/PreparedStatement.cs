@@ -1,3 +1,4 @@
+using System.Text;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
@@ -6,12 +7,16 @@ namespace Fivefold.Engine.Storage;
 /// <summary>
 /// One SQL statement compiled once and run again and again straight through SQLite: the commands
 /// of the data library make a reader, a timer and an enumerator for every run, which a store that
-/// commits every frame pays for every frame.
+/// commits every frame pays for every frame (and a reward layer that reads and writes a balance
+/// for each coin it credits pays for each). Binding a text converts it to UTF-8 on the stack.
 /// </summary>
-internal sealed class PreparedStatement : IDisposable
+public sealed class PreparedStatement : IDisposable
 {
     private readonly sqlite3 database;
     private readonly sqlite3_stmt statement;
+
+    // Texts up to this many UTF-8 bytes are bound from the stack: keys, names and currency codes.
+    private const int StackTextBytes = 512;
 
     public PreparedStatement(SqliteConnection connection, string sql)
     {
@@ -19,7 +24,20 @@ internal sealed class PreparedStatement : IDisposable
         Check(raw.sqlite3_prepare_v2(database, sql, out statement));
     }
 
-    public void BindText(int index, string value) => Check(raw.sqlite3_bind_text(statement, index, value));
+    public void BindText(int index, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        int most = Encoding.UTF8.GetMaxByteCount(value.Length);
+        if (most > StackTextBytes)
+        {
+            Check(raw.sqlite3_bind_text(statement, index, value));
+            return;
+        }
+        Span<byte> utf8 = stackalloc byte[most];
+        int length = Encoding.UTF8.GetBytes(value, utf8);
+        // SQLite copies the text (the binding is transient), so the stack's bytes may go.
+        Check(raw.sqlite3_bind_text(statement, index, utf8[..length]));
+    }
 
     public void BindInteger(int index, long value) => Check(raw.sqlite3_bind_int64(statement, index, value));
 
@@ -38,6 +56,25 @@ internal sealed class PreparedStatement : IDisposable
         finally
         {
             // After the error is read: resetting returns the step's error once more.
+            raw.sqlite3_reset(statement);
+        }
+    }
+
+    /// <summary>Runs a query of one value: its first row's first column as an integer, null when it gives no row or NULL.</summary>
+    /// <exception cref="SqliteException">SQLite refused it; the statement is ready again all the same.</exception>
+    public long? QueryValue()
+    {
+        int code = raw.sqlite3_step(statement);
+        try
+        {
+            if (code == raw.SQLITE_ROW)
+                return raw.sqlite3_column_type(statement, 0) == raw.SQLITE_NULL ? null : raw.sqlite3_column_int64(statement, 0);
+            if (code != raw.SQLITE_DONE)
+                SqliteException.ThrowExceptionForRC(code, database);
+            return null;
+        }
+        finally
+        {
             raw.sqlite3_reset(statement);
         }
     }

@@ -165,5 +165,13 @@ public sealed partial class CAdOrvel : CAdBase, IRewardedVideoAdListener, IInter
             CashOutInstance.Instance.CurrencyIsUnlocking();
     }
 
-    private void Heard(string notification) => Log("----" + notification + "  ");
+    // The network's notifications come with every ad the player watches: each one's line is made once.
+    private readonly Dictionary<string, string> _heardLines = new(StringComparer.Ordinal);
+
+    private void Heard(string notification)
+    {
+        if (!_heardLines.TryGetValue(notification, out string? line))
+            _heardLines.Add(notification, line = TAG + "----" + notification + "  ");
+        LogUtility.instance.Log(line);
+    }
 }

@@ -14,8 +14,11 @@ public static class CData
     public static void LogEvent(string name) => Send(name, []);
 
     /// <summary>An ad event with the caller's scene and position labels.</summary>
-    public static void LogAdEvent(string name, string scenes, string position) =>
-        Send(name, [new AnalyticsParameter("ad_scenes", scenes), new AnalyticsParameter("ad_position", position)]);
+    public static void LogAdEvent(string name, string scenes, string position)
+    {
+        if (isOK)
+            PlatformServices.Analytics.LogEvent(name, AdPayloads.Of(scenes, position));
+    }
 
     public static void LogEvent(string name, string parameterName, string parameterValue) => Send(name, [new AnalyticsParameter(parameterName, parameterValue)]);
 

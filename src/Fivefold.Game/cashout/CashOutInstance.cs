@@ -68,6 +68,9 @@ public sealed class CashOutInstance : Singleton<CashOutInstance>
         call?.Invoke();
     }
 
+    // Both currencies' amounts are brought up to date with every watched ad.
+    private static readonly string[] RedeemedCurrencies = [CashOutCurrency.Currency_PayPal, CashOutCurrency.Currency_Amazon];
+
     /// <summary>
     /// A rewarded ad was watched: it counts for every amount's second task, then every requested
     /// amount of both currencies is brought up to date, whether or not its screen was opened in
@@ -76,7 +79,7 @@ public sealed class CashOutInstance : Singleton<CashOutInstance>
     public void CurrencyIsUnlocking()
     {
         var now = RedemptionTasks.Now;
-        foreach (string currency in (string[])[CashOutCurrency.Currency_PayPal, CashOutCurrency.Currency_Amazon])
+        foreach (string currency in RedeemedCurrencies)
         {
             var items = RedeemService.ListItems(currency);
             for (int i = 0; i < items.Count; i++)

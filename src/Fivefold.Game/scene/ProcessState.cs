@@ -69,6 +69,8 @@ public static class ProcessState
         Brivo.Util.TestAdView.Instance = null;
 #endif
         CData.isOK = false;
+        AdPayloads.Clear();
+        RedemptionTasks.ForgetRecords();
         BrivoSDK.IsBrivoSDK = false;
     }
 }

@@ -29,6 +29,8 @@ public sealed class AdOverlay : Behaviour
     private int _shownSeconds;
     private Action<bool>? _closed;
     private Action? _clicked;
+    private Action? _interstitialClosed;
+    private Action<bool>? _closeInterstitial;
 
     public AdOverlayMode Mode => _mode;
 
@@ -42,8 +44,11 @@ public sealed class AdOverlay : Behaviour
         Open(AdOverlayMode.Rewarded, sponsor, watchTime, clicked, closed);
 
     /// <summary>Shows an interstitial whose close button appears once <paramref name="closeLock"/> has passed.</summary>
-    internal void ShowInterstitial(Sponsor sponsor, TimeSpan closeLock, Action clicked, Action closed) =>
-        Open(AdOverlayMode.Interstitial, sponsor, closeLock, clicked, _ => closed());
+    internal void ShowInterstitial(Sponsor sponsor, TimeSpan closeLock, Action clicked, Action closed)
+    {
+        _interstitialClosed = closed;
+        Open(AdOverlayMode.Interstitial, sponsor, closeLock, clicked, _closeInterstitial ??= CloseInterstitial);
+    }
 
     protected override void Awake()
     {
@@ -106,6 +111,14 @@ public sealed class AdOverlay : Behaviour
     }
 
     private void OnAction() => _clicked?.Invoke();
+
+    // An interstitial's close says nothing of a reward; made once, as ads show while the player plays.
+    private void CloseInterstitial(bool _)
+    {
+        var closed = _interstitialClosed;
+        _interstitialClosed = null;
+        closed?.Invoke();
+    }
 }
 
 /// <summary>What the overlay shows.</summary>

@@ -31,6 +31,16 @@ public sealed class LocalAdNetwork : IAdNetwork
     private IInterstitialAdListener? _interstitialListener;
     private IBannerAdListener? _bannerListener;
 
+    // The answers of a shown ad, made once: ads are shown while the player plays. A rewarded ad's
+    // outcomes wait in order for their answers (a reply may still be on its way when the next ad closes).
+    private readonly Queue<bool> _rewardedOutcomes = new();
+    private readonly Action _rewardedStarted;
+    private readonly Action _rewardedClicked;
+    private readonly Action<bool> _rewardedClosed;
+    private readonly Action _interstitialShown;
+    private readonly Action _interstitialClicked;
+    private readonly Action _interstitialClosed;
+
     /// <param name="installFile">Where the install's ids are kept (<see cref="InstallFileName"/> in the data folder).</param>
     /// <param name="chrome">The language of the network's own texts; English when not given.</param>
     public LocalAdNetwork(AdNetworkSettings settings, string installFile, IAdChromeTexts? chrome = null)
@@ -41,6 +51,20 @@ public sealed class LocalAdNetwork : IAdNetwork
         _replies = new ReplyScheduler(settings.ReplyDelay);
         _rewardedAds = new AdInventory(settings.Rewarded, _random);
         _interstitialAds = new AdInventory(settings.Interstitial, _random);
+        Action answerRewardedClicked = () => _rewardedListener?.onRewardedVideoAdPlayClicked();
+        Action answerRewardedClosed = () => _rewardedListener?.onRewardedVideoAdPlayClosed(_rewardedOutcomes.Dequeue());
+        Action answerInterstitialClicked = () => _interstitialListener?.onInterstitialAdClick();
+        Action answerInterstitialClosed = () => _interstitialListener?.onInterstitialAdClose();
+        _rewardedStarted = () => _rewardedListener?.onRewardedVideoAdPlayStart();
+        _rewardedClicked = () => _replies.Post(answerRewardedClicked);
+        _rewardedClosed = rewarded =>
+        {
+            _rewardedOutcomes.Enqueue(rewarded);
+            _replies.Post(answerRewardedClosed);
+        };
+        _interstitialShown = () => _interstitialListener?.onInterstitialAdShow();
+        _interstitialClicked = () => _replies.Post(answerInterstitialClicked);
+        _interstitialClosed = () => _replies.Post(answerInterstitialClosed);
         var ids = InstallIdentity.LoadOrCreate(installFile);
         DeviceInfo = new AdDeviceInfo(
             settings.GameId,
@@ -95,12 +119,8 @@ public sealed class LocalAdNetwork : IAdNetwork
             return;
         }
         Log($"rewarded ad at {placement}");
-        _screens.Overlay.ShowRewarded(
-            Sponsor.Pick(_random),
-            _settings.Rewarded.ScreenTime,
-            clicked: () => _replies.Post(() => _rewardedListener?.onRewardedVideoAdPlayClicked()),
-            closed: rewarded => _replies.Post(() => _rewardedListener?.onRewardedVideoAdPlayClosed(rewarded)));
-        _replies.Post(() => _rewardedListener?.onRewardedVideoAdPlayStart());
+        _screens.Overlay.ShowRewarded(Sponsor.Pick(_random), _settings.Rewarded.ScreenTime, _rewardedClicked, _rewardedClosed);
+        _replies.Post(_rewardedStarted);
     }
 
     public void ShowInterstitial(string placement)
@@ -116,12 +136,8 @@ public sealed class LocalAdNetwork : IAdNetwork
             return;
         }
         Log($"interstitial at {placement}");
-        _screens.Overlay.ShowInterstitial(
-            Sponsor.Pick(_random),
-            _settings.Interstitial.ScreenTime,
-            clicked: () => _replies.Post(() => _interstitialListener?.onInterstitialAdClick()),
-            closed: () => _replies.Post(() => _interstitialListener?.onInterstitialAdClose()));
-        _replies.Post(() => _interstitialListener?.onInterstitialAdShow());
+        _screens.Overlay.ShowInterstitial(Sponsor.Pick(_random), _settings.Interstitial.ScreenTime, _interstitialClicked, _interstitialClosed);
+        _replies.Post(_interstitialShown);
     }
 
     public void ShowOrReshowBanner(BannerPosition position)

@@ -1,5 +1,5 @@
+using System.Buffers;
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 using Fivefold.Engine.Diagnostics;
 using Fivefold.Game.Platform;
@@ -9,20 +9,26 @@ namespace Fivefold.Services.Analytics;
 /// <summary>
 /// The analytics service on this machine: each event becomes one JSON line (name, time,
 /// parameters) appended to a file. Events before its dependency check has reported them
-/// available, or while collection is off, are dropped.
+/// available, or while collection is off, are dropped. Events come while the player plays, so a
+/// line is written through one JSON writer and buffer kept for the run into the file kept open
+/// from the first event on (opened again after a failed write): an event allocates nothing.
 /// </summary>
-public sealed class LocalAnalytics(AnalyticsSettings settings, string filePath, TimeProvider time) : IAnalytics
+public sealed class LocalAnalytics(AnalyticsSettings settings, string filePath, TimeProvider time) : IAnalytics, IDisposable
 {
     public const string DefaultFileName = "analytics.jsonl";
 
     private const string TAG = "LocalAnalytics ";
 
-    private static readonly UTF8Encoding Utf8WithoutMark = new(encoderShouldEmitUTF8Identifier: false);
+    // "O": 2026-03-14T09:30:00.0000000Z, 28 characters.
+    private const int TimeLength = 28;
 
     private readonly ReplyScheduler _replies = new(settings.ReplyDelay);
     private bool _available;
     private bool _collecting = true;
     private bool _writeFailed;
+    private readonly ArrayBufferWriter<byte> _line = new(256);
+    private Utf8JsonWriter? _json;
+    private FileStream? _file;
 
     public void CheckAndFixDependencies(Action<DependencyStatus> onResult) =>
         _replies.Post(() =>
@@ -40,12 +46,15 @@ public sealed class LocalAnalytics(AnalyticsSettings settings, string filePath, 
     {
         if (!_available || !_collecting)
             return;
+        Line(name, parameters);
         try
         {
-            File.AppendAllText(filePath, Line(name, parameters), Utf8WithoutMark);
+            _file ??= new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+            _file.Write(_line.WrittenSpan);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            CloseFile();
             // One warning a run: the game does not depend on analytics.
             if (!_writeFailed)
                 DebugLog.Warning($"{TAG}cannot write {filePath}: {e.Message}");
@@ -53,21 +62,32 @@ public sealed class LocalAnalytics(AnalyticsSettings settings, string filePath, 
         }
     }
 
-    private string Line(string name, IReadOnlyList<AnalyticsParameter> parameters)
+    public void Dispose() => CloseFile();
+
+    private void CloseFile()
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
-        {
-            json.WriteStartObject();
-            json.WriteString("name", name);
-            json.WriteString("time", time.GetUtcNow().UtcDateTime.ToString("O", CultureInfo.InvariantCulture));
-            json.WriteStartObject("parameters");
-            foreach (var parameter in parameters)
-                WriteValue(json, parameter);
-            json.WriteEndObject();
-            json.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+        _file?.Dispose();
+        _file = null;
+    }
+
+    /// <summary>Writes the event's line, its newline included, into <see cref="_line"/>.</summary>
+    private void Line(string name, IReadOnlyList<AnalyticsParameter> parameters)
+    {
+        _line.ResetWrittenCount();
+        var json = _json ??= new Utf8JsonWriter(_line);
+        json.Reset(_line);
+        Span<char> now = stackalloc char[TimeLength];
+        time.GetUtcNow().UtcDateTime.TryFormat(now, out int written, "O", CultureInfo.InvariantCulture);
+        json.WriteStartObject();
+        json.WriteString("name", name);
+        json.WriteString("time", now[..written]);
+        json.WriteStartObject("parameters");
+        for (int i = 0; i < parameters.Count; i++)
+            WriteValue(json, parameters[i]);
+        json.WriteEndObject();
+        json.WriteEndObject();
+        json.Flush();
+        _line.Write("\n"u8);
     }
 
     private static void WriteValue(Utf8JsonWriter json, AnalyticsParameter parameter)

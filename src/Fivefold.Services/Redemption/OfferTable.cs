@@ -15,7 +15,7 @@ public sealed class OfferTable(IReadOnlyList<CurrencySettings> currencies, Rando
     /// <param name="balance">The currency's balance in minor units, for the offer's balance limit.</param>
     public CollectOffer Make(string currency, string eventName, long balance)
     {
-        var settings = currencies.FirstOrDefault(c => c.Name == currency);
+        var settings = CurrencySettings.Find(currencies, currency);
         if (settings is null || !settings.Offers.TryGetValue(eventName, out var rule))
             return Remember(new CollectOffer { currency = currency, reason = $"no offer for {currency} {eventName}", pickCondition = PickMode.Direct }, 0);
         bool capped = rule.MaxBalance is double cap && balance >= MinorUnits.FromAmount(cap, settings.Decimals);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Fivefold.Engine.Storage;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Fivefold.Services.Redemption;
 
@@ -8,7 +9,9 @@ namespace Fivefold.Services.Redemption;
 /// The redemption service's own SQLite file, standing in for the publisher's server: balances,
 /// redemptions with their account texts, active days, named counters and the watched-ad count.
 /// Amounts are whole minor units of their currency; what they mean in decimals is the caller's.
-/// Every change is committed before the call returns.
+/// Every change is committed before the call returns. What play asks for with each watched ad
+/// and credited coin (balances, counters, the watched-ad count, their transactions) runs through
+/// statements compiled once, so it allocates nothing; the rarer calls go through commands.
 /// </summary>
 public sealed class RedeemDatabase : IDisposable
 {
@@ -17,9 +20,35 @@ public sealed class RedeemDatabase : IDisposable
     private const string AdsWatchedTally = "ads_watched";
 
     private readonly SqliteConnection _connection;
-    private SqliteTransaction? _transaction;
+    private readonly PreparedStatement _balance;
+    private readonly PreparedStatement _setBalance;
+    private readonly PreparedStatement _counter;
+    private readonly PreparedStatement _addToCounter;
+    private readonly PreparedStatement _adsWatched;
+    private readonly PreparedStatement _countAdWatched;
+    private readonly PreparedStatement _begin;
+    private readonly PreparedStatement _commit;
+    private readonly PreparedStatement _rollback;
 
-    private RedeemDatabase(SqliteConnection connection) => _connection = connection;
+    private RedeemDatabase(SqliteConnection connection)
+    {
+        _connection = connection;
+        _balance = new PreparedStatement(connection, "SELECT minor_units FROM balances WHERE currency = ?1");
+        _setBalance = new PreparedStatement(connection,
+            "INSERT INTO balances (currency, minor_units) VALUES (?1, ?2) ON CONFLICT (currency) DO UPDATE SET minor_units = ?2");
+        _counter = new PreparedStatement(connection, "SELECT value FROM counters WHERE name = ?1");
+        _addToCounter = new PreparedStatement(connection,
+            "INSERT INTO counters (name, value) VALUES (?1, ?2) ON CONFLICT (name) DO UPDATE SET value = value + ?2");
+        _adsWatched = new PreparedStatement(connection, $"SELECT value FROM tallies WHERE name = '{AdsWatchedTally}'");
+        _countAdWatched = new PreparedStatement(connection,
+            $"INSERT INTO tallies (name, value) VALUES ('{AdsWatchedTally}', 1) ON CONFLICT (name) DO UPDATE SET value = value + 1");
+        _begin = new PreparedStatement(connection, "BEGIN IMMEDIATE");
+        _commit = new PreparedStatement(connection, "COMMIT");
+        _rollback = new PreparedStatement(connection, "ROLLBACK");
+    }
+
+    private IEnumerable<PreparedStatement> Statements =>
+        [_balance, _setBalance, _counter, _addToCounter, _adsWatched, _countAdWatched, _begin, _commit, _rollback];
 
     /// <summary>Opens or creates the file; a file that still keeps REAL amounts is converted once with <paramref name="toMinorUnits"/>.</summary>
     /// <exception cref="SqliteException">The file cannot be opened or is not this service's database.</exception>
@@ -40,8 +69,11 @@ public sealed class RedeemDatabase : IDisposable
         }
     }
 
-    public long Balance(string currency) =>
-        Scalar("SELECT minor_units FROM balances WHERE currency = $a", currency) is long units ? units : 0L;
+    public long Balance(string currency)
+    {
+        _balance.BindText(1, currency);
+        return _balance.QueryValue() ?? 0L;
+    }
 
     /// <summary>Adds <paramref name="delta"/> to a balance; false, with nothing changed, when the balance would fall below zero.</summary>
     public bool AddToBalance(string currency, long delta)
@@ -96,23 +128,38 @@ public sealed class RedeemDatabase : IDisposable
 
     public int ActiveDays() => (int)(long)Scalar("SELECT COUNT(*) FROM active_days")!;
 
-    public int Counter(string name, int defaultValue) =>
-        Scalar("SELECT value FROM counters WHERE name = $a", name) is long value ? Clamp(value) : defaultValue;
+    public int Counter(string name, int defaultValue)
+    {
+        _counter.BindText(1, name);
+        return _counter.QueryValue() is long value ? Clamp(value) : defaultValue;
+    }
 
-    public void AddToCounter(string name, int amount) =>
-        Execute("INSERT INTO counters (name, value) VALUES ($a, $b) ON CONFLICT (name) DO UPDATE SET value = value + $b", name, amount);
+    public void AddToCounter(string name, int amount)
+    {
+        _addToCounter.BindText(1, name);
+        _addToCounter.BindInteger(2, amount);
+        _addToCounter.Run();
+    }
 
-    public int AdsWatched() => Scalar("SELECT value FROM tallies WHERE name = $a", AdsWatchedTally) is long value ? Clamp(value) : 0;
+    public int AdsWatched() => _adsWatched.QueryValue() is long value ? Clamp(value) : 0;
 
-    public void CountAdWatched() =>
-        Execute("INSERT INTO tallies (name, value) VALUES ($a, 1) ON CONFLICT (name) DO UPDATE SET value = value + 1", AdsWatchedTally);
+    public void CountAdWatched() => _countAdWatched.Run();
 
-    public void Dispose() => _connection.Dispose();
+    public void Dispose()
+    {
+        foreach (var statement in Statements)
+            statement.Dispose();
+        _connection.Dispose();
+    }
 
     private static int Clamp(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
-    private void SetBalance(string currency, long units) =>
-        Execute("INSERT INTO balances (currency, minor_units) VALUES ($a, $b) ON CONFLICT (currency) DO UPDATE SET minor_units = $b", currency, units);
+    private void SetBalance(string currency, long units)
+    {
+        _setBalance.BindText(1, currency);
+        _setBalance.BindInteger(2, units);
+        _setBalance.Run();
+    }
 
     private object? Scalar(string sql, params object[] values)
     {
@@ -128,29 +175,38 @@ public sealed class RedeemDatabase : IDisposable
 
     private Transaction Begin()
     {
-        _transaction = _connection.BeginTransaction();
-        return new Transaction(this, _transaction);
+        _begin.Run();
+        return new Transaction(this);
     }
 
     private SqliteCommand Command(string sql, params object[] values)
     {
         var command = _connection.CreateCommand();
         command.CommandText = sql;
-        command.Transaction = _transaction;
         for (int i = 0; i < values.Length; i++)
             command.Parameters.AddWithValue("$" + (char)('a' + i), values[i]);
         return command;
     }
 
     /// <summary>The open transaction; it rolls back unless committed, and commands join it while it lasts.</summary>
-    private readonly struct Transaction(RedeemDatabase owner, SqliteTransaction inner) : IDisposable
+    private struct Transaction(RedeemDatabase owner) : IDisposable
     {
-        public void Commit() => inner.Commit();
+        private bool _done;
+
+        public void Commit()
+        {
+            owner._commit.Run();
+            _done = true;
+        }
 
         public void Dispose()
         {
-            inner.Dispose();
-            owner._transaction = null;
+            // A failed commit may have ended the transaction already (a full disk does).
+            if (!_done && !owner.InAutocommit)
+                owner._rollback.Run();
+            _done = true;
         }
     }
+
+    private bool InAutocommit => raw.sqlite3_get_autocommit(_connection.Handle) != 0;
 }

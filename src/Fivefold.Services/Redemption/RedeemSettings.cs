@@ -8,7 +8,20 @@ namespace Fivefold.Services.Redemption;
 public sealed record OfferRule(double Min, double Max, PickMode Pick, bool CanShow, double? MaxBalance);
 
 /// <summary>One currency: its redeemable amounts in list order, the decimals of its amounts and its offers by event name.</summary>
-public sealed record CurrencySettings(string Name, int Decimals, IReadOnlyList<RedeemItem> Items, IReadOnlyDictionary<string, OfferRule> Offers);
+public sealed record CurrencySettings(string Name, int Decimals, IReadOnlyList<RedeemItem> Items, IReadOnlyDictionary<string, OfferRule> Offers)
+{
+    /// <summary>The currency of that name, or null; looked up as balances are read, so without a closure.</summary>
+    public static CurrencySettings? Find(IReadOnlyList<CurrencySettings> currencies, string name)
+    {
+        ArgumentNullException.ThrowIfNull(currencies);
+        for (int i = 0; i < currencies.Count; i++)
+        {
+            if (currencies[i].Name == name)
+                return currencies[i];
+        }
+        return null;
+    }
+}
 
 /// <summary>The local redemption service's settings.</summary>
 /// <param name="StartFailure">When set, every start fails with this message.</param>
@@ -27,7 +40,7 @@ public sealed record RedeemSettings(
 {
     private const double LargestAmount = 1e9;
 
-    public CurrencySettings? Currency(string name) => Currencies.FirstOrDefault(c => c.Name == name);
+    public CurrencySettings? Currency(string name) => CurrencySettings.Find(Currencies, name);
 
     /// <summary>An amount of a currency in its minor units; null for a currency not configured here or an amount that cannot be counted.</summary>
     public long? MinorUnitsOf(string currency, double amount) =>

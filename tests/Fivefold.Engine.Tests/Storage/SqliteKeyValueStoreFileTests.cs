@@ -40,6 +40,26 @@ public sealed class SqliteKeyValueStoreFileTests : IDisposable
         Assert.Equal(120, reopened.GetInt("coins"));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("plain")]
+    [InlineData("Müller 東京 مرحبا 🎉")]
+    [InlineData(null)] // longer than what is bound from the stack
+    public void A_text_survives_a_new_run_as_it_was_set(string? text)
+    {
+        text ??= string.Concat(Enumerable.Repeat("Kites ✈ ", 100));
+        using (var store = SqliteKeyValueStore.Open(DatabasePath))
+        {
+            store.SetString("text", text);
+            store.SetString("key ✈ " + text, "keyed");
+        }
+
+        using var reopened = SqliteKeyValueStore.Open(DatabasePath);
+        Assert.True(reopened.HasKey("text"));
+        Assert.Equal(text, reopened.GetString("text", "absent"));
+        Assert.Equal("keyed", reopened.GetString("key ✈ " + text));
+    }
+
     [Fact]
     public void Many_changes_saved_together_all_survive()
     {

@@ -36,6 +36,25 @@ public sealed class AdOverlayTests
     }
 
     [Fact]
+    public void A_rewarded_ad_allocates_nothing_from_its_first_frame_to_its_reward_once_one_has_been_watched()
+    {
+        using var game = new LocalServicesGame(rewardLayer: true);
+        // Long enough for what saves now and then (the online time, every 5 s) to have saved once.
+        game.Advance(6f);
+        game.WatchAd();
+        Action none = static () => { };
+        LocalServicesGame.Ad.ShowRewardAd("Test", "Test", none, none, none);
+        game.Host.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Advance(3.4f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, allocated);
+        Assert.True(game.Overlay.RewardEarned);
+    }
+
+    [Fact]
     public void An_interstitial_can_be_closed_once_its_lock_has_passed_and_closes_its_request_once()
     {
         using var game = new LocalServicesGame();

@@ -93,6 +93,28 @@ public sealed class LocalAnalyticsTests : IDisposable
         Assert.Equal(["first run", "second run"], Lines().Select(l => l.GetProperty("name").GetString()));
     }
 
+    [Fact]
+    public void Events_after_the_first_allocate_nothing_and_each_gets_its_own_line()
+    {
+        using var analytics = Open();
+        AnalyticsParameter[] parameters = [new("ad_scenes", "Game"), new("levelID", 12L), new("result", 1), new("ratio", 0.25)];
+        analytics.LogEvent("C_Ad_Rewarded_Show_Succed", parameters);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3; i++)
+        {
+            _time.Advance(TimeSpan.FromSeconds(1));
+            analytics.LogEvent("C_Ad_Rewarded_Reward", parameters);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, allocated);
+        var lines = Lines();
+        Assert.Equal(["C_Ad_Rewarded_Show_Succed", "C_Ad_Rewarded_Reward", "C_Ad_Rewarded_Reward", "C_Ad_Rewarded_Reward"], lines.Select(l => l.GetProperty("name").GetString()));
+        Assert.Equal(new DateTimeOffset(2026, 3, 14, 9, 30, 3, TimeSpan.Zero), lines[3].GetProperty("time").GetDateTimeOffset());
+        Assert.Equal(0.25, lines[3].GetProperty("parameters").GetProperty("ratio").GetDouble());
+    }
+
     private LocalAnalytics Analytics(DependencyStatus reported) =>
         new(Settings.With().Analytics with { Dependencies = reported }, FilePath, _time);
 

@@ -76,4 +76,35 @@ public sealed class BalanceTests : IDisposable
         Assert.Equal(1, _redeem.Service.CounterGet("CashShowADKeys2026-03-14 09:30:00", 0));
         Assert.Equal(-7, _redeem.Service.CounterGet("never raised", -7));
     }
+
+    [Fact]
+    public void The_bookkeeping_of_a_watched_ad_allocates_nothing_once_it_has_run()
+    {
+        var offers = new[] { Offer(), Offer(), Offer() };
+        Bookkeeping(offers[0]);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Bookkeeping(offers[1]);
+        Bookkeeping(offers[2]);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, allocated);
+        Assert.Equal(18f, _redeem.Service.QueryBalance("PayPal"));
+        Assert.Equal(3, _redeem.Service.AdsWatched());
+        Assert.Equal(3, _redeem.Service.CounterGet("CashShowADKeys2026-03-14 09:30:00", 0));
+    }
+
+    private CollectOffer Offer() => _redeem.Service.OfferReward("PayPal", RedeemServiceFixture.TestEvent);
+
+    /// <summary>What the game asks of the service for one watched ad, its offer made when its popup opened.</summary>
+    private void Bookkeeping(CollectOffer offer)
+    {
+        _redeem.Service.CountAdWatched();
+        _redeem.Service.CounterAdd("CashShowADKeys2026-03-14 09:30:00", 1);
+        _redeem.Service.QueryBalance("PayPal");
+        _redeem.Service.CollectReward(offer);
+        _redeem.Service.QueryBalance("PayPal");
+        _redeem.Service.AdsWatched();
+        _redeem.Service.CounterGet("CashShowADKeys2026-03-14 09:30:00", 0);
+    }
 }

@@ -1,5 +1,6 @@
 using Brivo.ToolUtil;
 using Fivefold.Engine.Core;
+using Fivefold.Engine.Storage;
 
 namespace Brivo.CashOut;
 
@@ -21,7 +22,28 @@ public static class RedemptionTasks
     /// <summary>How long a redeemed amount stays in its list after it was seen redeemed.</summary>
     public static readonly TimeSpan ListedAfterRedeemed = TimeSpan.FromDays(30);
 
-    public static AmountRecord Record(string currency, int index) => new(World.Current.Storage, currency, index);
+    // The records of the running world's store, each made once: the amounts are brought up to
+    // date every few seconds of play, and a record's keys are strings.
+    private static readonly Dictionary<(string Currency, int Index), AmountRecord> Records = [];
+    private static IKeyValueStore? _recordsStore;
+
+    public static AmountRecord Record(string currency, int index)
+    {
+        var store = World.Current.Storage;
+        if (!ReferenceEquals(store, _recordsStore))
+            ForgetRecords();
+        _recordsStore = store;
+        if (!Records.TryGetValue((currency, index), out var record))
+            Records.Add((currency, index), record = new AmountRecord(store, currency, index));
+        return record;
+    }
+
+    /// <summary>Lets the made records go, as a new process has none.</summary>
+    public static void ForgetRecords()
+    {
+        Records.Clear();
+        _recordsStore = null;
+    }
 
     /// <summary>The time the tasks are measured in: the reward layer's network clock.</summary>
     public static DateTime Now => CashOutInstance.exists && CashOutInstance.Instance.CashOutMrg is { } manager
