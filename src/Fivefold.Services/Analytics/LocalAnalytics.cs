@@ -12,10 +12,17 @@ namespace Fivefold.Services.Analytics;
 /// available, or while collection is off, are dropped. Events come while the player plays, so a
 /// line is written through one JSON writer and buffer kept for the run into the file kept open
 /// from the first event on (opened again after a failed write): an event allocates nothing.
+/// Nothing here uploads the events, so the file is bounded: a line that would take it past
+/// <paramref name="limitBytes"/> first moves it aside as "NAME.1", replacing the one before.
 /// </summary>
-public sealed class LocalAnalytics(AnalyticsSettings settings, string filePath, TimeProvider time) : IAnalytics, IDisposable
+public sealed class LocalAnalytics(AnalyticsSettings settings, string filePath, TimeProvider time, long limitBytes = LocalAnalytics.DefaultLimitBytes) : IAnalytics, IDisposable
 {
     public const string DefaultFileName = "analytics.jsonl";
+
+    public const long DefaultLimitBytes = 2L * 1024 * 1024;
+
+    /// <summary>Where the events moved aside from <paramref name="path"/> are.</summary>
+    public static string OldFile(string path) => path + ".1";
 
     private const string TAG = "LocalAnalytics ";
 
@@ -28,7 +35,9 @@ public sealed class LocalAnalytics(AnalyticsSettings settings, string filePath, 
     private bool _writeFailed;
     private readonly ArrayBufferWriter<byte> _line = new(256);
     private Utf8JsonWriter? _json;
+    private readonly long _limitBytes = limitBytes >= 1 ? limitBytes : throw new ArgumentOutOfRangeException(nameof(limitBytes), limitBytes, "The file needs room for at least one byte.");
     private FileStream? _file;
+    private long _length;
 
     public void CheckAndFixDependencies(Action<DependencyStatus> onResult) =>
         _replies.Post(() =>
@@ -49,8 +58,13 @@ public sealed class LocalAnalytics(AnalyticsSettings settings, string filePath, 
         Line(name, parameters);
         try
         {
-            _file ??= new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
-            _file.Write(_line.WrittenSpan);
+            if (_file is null)
+                OpenFile();
+            // A line longer than the limit gets a file of its own rather than none.
+            if (_length > 0 && _length + _line.WrittenCount > _limitBytes)
+                MoveFileAside();
+            _file!.Write(_line.WrittenSpan);
+            _length += _line.WrittenCount;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -63,6 +77,19 @@ public sealed class LocalAnalytics(AnalyticsSettings settings, string filePath, 
     }
 
     public void Dispose() => CloseFile();
+
+    private void OpenFile()
+    {
+        _file = new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        _length = _file.Length;
+    }
+
+    private void MoveFileAside()
+    {
+        CloseFile();
+        File.Move(filePath, OldFile(filePath), overwrite: true);
+        OpenFile();
+    }
 
     private void CloseFile()
     {

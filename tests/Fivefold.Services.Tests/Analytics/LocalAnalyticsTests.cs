@@ -115,12 +115,37 @@ public sealed class LocalAnalyticsTests : IDisposable
         Assert.Equal(0.25, lines[3].GetProperty("parameters").GetProperty("ratio").GetDouble());
     }
 
-    private LocalAnalytics Analytics(DependencyStatus reported) =>
-        new(Settings.With().Analytics with { Dependencies = reported }, FilePath, _time);
-
-    private LocalAnalytics Open()
+    [Fact]
+    public void A_file_that_would_pass_its_limit_moves_aside_replacing_the_older_one_also_across_runs()
     {
-        var analytics = Analytics(DependencyStatus.Available);
+        // Each line of these events is 88 bytes: two fit under the limit, a third does not.
+        const long limit = 200;
+        using (var first = Open(limit))
+        {
+            first.LogEvent("event 1", []);
+            first.LogEvent("event 2", []);
+            first.LogEvent("event 3", []);
+        }
+        Assert.Equal(["event 1", "event 2"], Lines(LocalAnalytics.OldFile(FilePath)));
+        Assert.Equal(["event 3"], Lines(FilePath));
+
+        using (var second = Open(limit))
+        {
+            // The new run counts what the file already holds.
+            second.LogEvent("event 4", []);
+            second.LogEvent("event 5", []);
+        }
+
+        Assert.Equal(["event 3", "event 4"], Lines(LocalAnalytics.OldFile(FilePath)));
+        Assert.Equal(["event 5"], Lines(FilePath));
+    }
+
+    private LocalAnalytics Analytics(DependencyStatus reported, long limitBytes = LocalAnalytics.DefaultLimitBytes) =>
+        new(Settings.With().Analytics with { Dependencies = reported }, FilePath, _time, limitBytes);
+
+    private LocalAnalytics Open(long limitBytes = LocalAnalytics.DefaultLimitBytes)
+    {
+        var analytics = Analytics(DependencyStatus.Available, limitBytes);
         analytics.CheckAndFixDependencies(_ => { });
         _frames.Settle();
         return analytics;
@@ -128,4 +153,7 @@ public sealed class LocalAnalyticsTests : IDisposable
 
     private List<JsonElement> Lines() =>
         File.ReadAllLines(FilePath).Select(line => JsonDocument.Parse(line).RootElement.Clone()).ToList();
+
+    private static List<string?> Lines(string path) =>
+        File.ReadAllLines(path).Select(line => JsonDocument.Parse(line).RootElement.GetProperty("name").GetString()).ToList();
 }
