@@ -43,6 +43,7 @@ public abstract class Behaviour : Component
             if (_enabled == value)
                 return;
             _enabled = value;
+            World.NoteSceneChange();
             World.Lifecycle.OnBehaviourEnabledChanged(this);
         }
     }

@@ -72,6 +72,7 @@ public sealed class GameObject : SceneObject
             return;
         bool wasActive = ActiveInHierarchy;
         _activeSelf = value;
+        World.NoteSceneChange();
         bool isActive = ActiveInHierarchy;
         if (wasActive != isActive)
             World.Lifecycle.OnHierarchyActivationChanged(this, isActive);
@@ -104,6 +105,7 @@ public sealed class GameObject : SceneObject
     {
         component.Attach(this);
         AddToList(component);
+        World.NoteSceneChange();
         World.Lifecycle.OnComponentAdded(component);
     }
 
@@ -111,6 +113,7 @@ public sealed class GameObject : SceneObject
     {
         if (_components.Remove(component) && component.ShapesHitTest)
             HitTestComponentCount--;
+        World.NoteSceneChange();
     }
 
     private void AddToList(Component component)

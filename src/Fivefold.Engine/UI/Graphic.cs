@@ -8,10 +8,20 @@ namespace Fivefold.Engine.UI;
 /// <summary>Base of interface drawables: a tint and whether the pointer can hit it.</summary>
 public abstract class Graphic : Behaviour
 {
+    private bool _raycastTarget = true;
+
     public Color Color { get; set; } = Color.White;
 
     /// <summary>When true, a press over this element is taken by the interface and never reaches the board.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            _raycastTarget = value;
+            NoteSceneChange();
+        }
+    }
 
     internal override bool ShapesHitTest => true;
 
