@@ -21,6 +21,9 @@ internal sealed class PreparedStatement : IDisposable
 
     public void BindText(int index, string value) => Check(raw.sqlite3_bind_text(statement, index, value));
 
+    /// <summary>Binds a text given as UTF-8, as the table stores it: a constant needs no conversion each time.</summary>
+    public void BindText(int index, ReadOnlySpan<byte> utf8) => Check(raw.sqlite3_bind_text(statement, index, utf8));
+
     public void BindInteger(int index, long value) => Check(raw.sqlite3_bind_int64(statement, index, value));
 
     public void BindNull(int index) => Check(raw.sqlite3_bind_null(statement, index));
