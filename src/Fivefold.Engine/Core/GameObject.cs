@@ -61,10 +61,11 @@ public sealed class GameObject : SceneObject
     internal List<Component> Components => _components;
 
     /// <summary>
-    /// How many of the components the interface hit test looks at: most objects of an interface
-    /// tree are plain groups, and the test walks past them without reading their components.
+    /// How many of the components the interface hit test looks at (masks, canvas groups and
+    /// graphics that take the pointer): most objects of an interface tree are plain groups or
+    /// labels, and the test walks past them without reading their components.
     /// </summary>
-    internal int HitTestComponentCount { get; private set; }
+    internal int HitTestComponentCount { get; set; }
 
     public void SetActive(bool value)
     {

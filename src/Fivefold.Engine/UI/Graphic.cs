@@ -18,12 +18,17 @@ public abstract class Graphic : Behaviour
         get => _raycastTarget;
         set
         {
+            if (_raycastTarget == value)
+                return;
             _raycastTarget = value;
+            // Only a target shapes the test: labels and decorations are walked past unread.
+            if (IsAttached && GameObject.Components.Contains(this))
+                GameObject.HitTestComponentCount += value ? 1 : -1;
             NoteSceneChange();
         }
     }
 
-    internal override bool ShapesHitTest => true;
+    internal override bool ShapesHitTest => _raycastTarget;
 
     internal abstract void Emit(DrawListBuilder builder, float alpha);
 

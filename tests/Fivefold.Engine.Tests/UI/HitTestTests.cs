@@ -154,6 +154,33 @@ public sealed class HitTestTests
     }
 
     [Fact]
+    public void A_graphic_takes_the_pointer_only_while_it_is_a_target()
+    {
+        var panel = Panel("panel", Vector2.Zero, new Vector2(100, 100));
+        var image = panel.GetComponent<Image>()!;
+        var label = _host.World.CreateObject("label", _canvas.Transform);
+        label.Transform.Size = new Vector2(40, 40);
+        var text = label.AddComponent<TextLabel>();
+        var point = Screen(Vector2.Zero);
+        Assert.Same(panel, UIHitTest.Raycast(_host.World, point)!.GameObject);
+
+        text.RaycastTarget = true;
+        Assert.Same(label, UIHitTest.Raycast(_host.World, point)!.GameObject);
+        text.RaycastTarget = false;
+        image.RaycastTarget = false;
+        image.RaycastTarget = false;
+        Assert.Null(UIHitTest.Raycast(_host.World, point));
+        image.RaycastTarget = true;
+        Assert.Same(panel, UIHitTest.Raycast(_host.World, point)!.GameObject);
+
+        _host.World.Destroy(image);
+        image.RaycastTarget = false;
+        Assert.Null(UIHitTest.Raycast(_host.World, point));
+        panel.AddComponent<Image>();
+        Assert.Same(panel, UIHitTest.Raycast(_host.World, point)!.GameObject);
+    }
+
+    [Fact]
     public void The_canvas_scales_with_the_viewport_height()
     {
         _host.World.Screen.Resize(360, 667);
