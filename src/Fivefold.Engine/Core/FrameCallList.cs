@@ -59,22 +59,5 @@ internal sealed class FrameCallList(bool late)
         }
     }
 
-    /// <summary>The index of the first behaviour added after <paramref name="order"/>, or the count when none was.</summary>
-    private int IndexAfter(long order)
-    {
-        int low = 0;
-        int high = _behaviours.Count;
-        // New behaviours come last: the usual case needs no search.
-        if (high > 0 && _behaviours[high - 1].LifecycleOrder <= order)
-            return high;
-        while (low < high)
-        {
-            int middle = (low + high) / 2;
-            if (_behaviours[middle].LifecycleOrder <= order)
-                low = middle + 1;
-            else
-                high = middle;
-        }
-        return low;
-    }
+    private int IndexAfter(long order) => LifecycleOrderSearch.FirstAfter(_behaviours, order, static b => b.LifecycleOrder);
 }

@@ -180,21 +180,7 @@ internal sealed class LifecycleDispatcher(World world)
         _awaitingStart.RemoveAll(static entry => entry.Behaviour is null);
     }
 
-    /// <summary>The index of the first entry that comes after <paramref name="order"/>, or the count when none does.</summary>
-    private int FirstAfter(long order)
-    {
-        int low = 0;
-        int high = _awaitingStart.Count;
-        while (low < high)
-        {
-            int middle = (low + high) / 2;
-            if (_awaitingStart[middle].Order <= order)
-                low = middle + 1;
-            else
-                high = middle;
-        }
-        return low;
-    }
+    private int FirstAfter(long order) => LifecycleOrderSearch.FirstAfter(_awaitingStart, order, static entry => entry.Order);
 
     /// <summary>Calls Update on the enabled, started behaviours that have it, in the order they were added; those added meanwhile wait for the next frame.</summary>
     public void RunUpdates() => _updaters.Run(_nextOrder);
