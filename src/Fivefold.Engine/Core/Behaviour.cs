@@ -29,6 +29,9 @@ public abstract class Behaviour : Component
     /// <summary>Where the behaviour stands among all behaviours of its world, by when it was added: the order of the frame's calls.</summary>
     internal long LifecycleOrder { get; set; }
 
+    /// <summary>Which per-frame calls the behaviour's type has, found once per type when it is added.</summary>
+    internal FramePhases FramePhases { get; set; }
+
     /// <summary>True while the behaviour is listed to be started at the next frame's Start phase.</summary>
     internal bool AwaitingStart { get; set; }
 
@@ -40,6 +43,7 @@ public abstract class Behaviour : Component
             if (_enabled == value)
                 return;
             _enabled = value;
+            World.NoteSceneChange();
             World.Lifecycle.OnBehaviourEnabledChanged(this);
         }
     }

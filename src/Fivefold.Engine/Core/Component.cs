@@ -20,6 +20,9 @@ public abstract class Component : SceneObject
 
     internal Component CloneShallow() => (Component)MemberwiseClone();
 
+    /// <summary>Tells the world its scene changed in a way the interface hit test sees (nothing to tell before the component is attached).</summary>
+    private protected void NoteSceneChange() => _gameObject?.World.NoteSceneChange();
+
     /// <summary>Whether the interface hit test has to look at this component (it hides, clips or takes the pointer).</summary>
     internal virtual bool ShapesHitTest => false;
 

@@ -61,10 +61,11 @@ public sealed class GameObject : SceneObject
     internal List<Component> Components => _components;
 
     /// <summary>
-    /// How many of the components the interface hit test looks at: most objects of an interface
-    /// tree are plain groups, and the test walks past them without reading their components.
+    /// How many of the components the interface hit test looks at (masks, canvas groups and
+    /// graphics that take the pointer): most objects of an interface tree are plain groups or
+    /// labels, and the test walks past them without reading their components.
     /// </summary>
-    internal int HitTestComponentCount { get; private set; }
+    internal int HitTestComponentCount { get; set; }
 
     public void SetActive(bool value)
     {
@@ -72,6 +73,7 @@ public sealed class GameObject : SceneObject
             return;
         bool wasActive = ActiveInHierarchy;
         _activeSelf = value;
+        World.NoteSceneChange();
         bool isActive = ActiveInHierarchy;
         if (wasActive != isActive)
             World.Lifecycle.OnHierarchyActivationChanged(this, isActive);
@@ -104,6 +106,7 @@ public sealed class GameObject : SceneObject
     {
         component.Attach(this);
         AddToList(component);
+        World.NoteSceneChange();
         World.Lifecycle.OnComponentAdded(component);
     }
 
@@ -111,6 +114,7 @@ public sealed class GameObject : SceneObject
     {
         if (_components.Remove(component) && component.ShapesHitTest)
             HitTestComponentCount--;
+        World.NoteSceneChange();
     }
 
     private void AddToList(Component component)

@@ -5,14 +5,12 @@ namespace Fivefold.Engine.Core;
 /// <summary>Delivers the lifecycle calls of <see cref="Behaviour"/> as objects are added, (de)activated and destroyed.</summary>
 internal sealed class LifecycleDispatcher(World world)
 {
-    // Most behaviours only react to events: the frame's Update and LateUpdate walks visit only
-    // those that have them, in the order they were added. Destroyed ones are skipped, and taken
-    // out once they are a quarter of their list, so a frame that destroys one does not rewrite it.
-    private readonly List<Behaviour> _updaters = [];
-    private readonly List<Behaviour> _lateUpdaters = [];
-    private readonly Dictionary<Type, (bool Update, bool LateUpdate)> _framePhases = [];
-    private int _destroyedUpdaters;
-    private int _destroyedLateUpdaters;
+    // Most behaviours only react to events, and most of those with a per-frame call sit in closed
+    // popups or pools: the frame's Update and LateUpdate walks visit only the enabled ones of
+    // types that have the call, in the order they were added.
+    private readonly FrameCallList _updaters = new(late: false);
+    private readonly FrameCallList _lateUpdaters = new(late: true);
+    private readonly Dictionary<Type, FramePhases> _framePhases = [];
 
     private readonly List<GameObject> _pendingDestroy = [];
 
@@ -29,11 +27,7 @@ internal sealed class LifecycleDispatcher(World world)
         if (component is not Behaviour behaviour)
             return;
         behaviour.LifecycleOrder = _nextOrder++;
-        var (update, lateUpdate) = FramePhasesOf(behaviour.GetType());
-        if (update)
-            _updaters.Add(behaviour);
-        if (lateUpdate)
-            _lateUpdaters.Add(behaviour);
+        behaviour.FramePhases = FramePhasesOf(behaviour.GetType());
         if (!Suspended && behaviour.GameObject.ActiveInHierarchy)
             Activate(behaviour);
     }
@@ -95,21 +89,45 @@ internal sealed class LifecycleDispatcher(World world)
         }
         if (b.Enabled && !b.EnableDelivered)
         {
-            b.EnableDelivered = true;
+            DeliverEnable(b, true);
             if (!b.Started && !b.AwaitingStart)
                 AwaitStart(b);
             b.OnEnable();
         }
     }
 
-    private (bool Update, bool LateUpdate) FramePhasesOf(Type type)
+    private FramePhases FramePhasesOf(Type type)
     {
         if (!_framePhases.TryGetValue(type, out var phases))
         {
-            phases = (Overrides(type, nameof(Behaviour.Update)), Overrides(type, nameof(Behaviour.LateUpdate)));
+            phases = (Overrides(type, nameof(Behaviour.Update)) ? FramePhases.Update : FramePhases.None)
+                | (Overrides(type, nameof(Behaviour.LateUpdate)) ? FramePhases.LateUpdate : FramePhases.None);
             _framePhases[type] = phases;
         }
         return phases;
+    }
+
+    /// <summary>Marks OnEnable as delivered or not, and lists or unlists the behaviour for the frame phases it has.</summary>
+    private void DeliverEnable(Behaviour b, bool delivered)
+    {
+        b.EnableDelivered = delivered;
+        var phases = b.FramePhases;
+        if (phases == FramePhases.None)
+            return;
+        if ((phases & FramePhases.Update) != 0)
+        {
+            if (delivered)
+                _updaters.Add(b);
+            else
+                _updaters.Remove(b);
+        }
+        if ((phases & FramePhases.LateUpdate) != 0)
+        {
+            if (delivered)
+                _lateUpdaters.Add(b);
+            else
+                _lateUpdaters.Remove(b);
+        }
     }
 
     private static bool Overrides(Type type, string method) =>
@@ -119,7 +137,7 @@ internal sealed class LifecycleDispatcher(World world)
     {
         if (!b.EnableDelivered)
             return;
-        b.EnableDelivered = false;
+        DeliverEnable(b, false);
         b.OnDisable();
         if (!b.GameObject.ActiveInHierarchy)
             world.Coroutines.StopAll(b);
@@ -162,43 +180,13 @@ internal sealed class LifecycleDispatcher(World world)
         _awaitingStart.RemoveAll(static entry => entry.Behaviour is null);
     }
 
-    /// <summary>The index of the first entry that comes after <paramref name="order"/>, or the count when none does.</summary>
-    private int FirstAfter(long order)
-    {
-        int low = 0;
-        int high = _awaitingStart.Count;
-        while (low < high)
-        {
-            int middle = (low + high) / 2;
-            if (_awaitingStart[middle].Order <= order)
-                low = middle + 1;
-            else
-                high = middle;
-        }
-        return low;
-    }
+    private int FirstAfter(long order) => LifecycleOrderSearch.FirstAfter(_awaitingStart, order, static entry => entry.Order);
 
-    public void RunUpdates()
-    {
-        int count = _updaters.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = _updaters[i];
-            if (b.Started && b.EnableDelivered && !b.IsDestroyed)
-                b.Update();
-        }
-    }
+    /// <summary>Calls Update on the enabled, started behaviours that have it, in the order they were added; those added meanwhile wait for the next frame.</summary>
+    public void RunUpdates() => _updaters.Run(_nextOrder);
 
-    public void RunLateUpdates()
-    {
-        int count = _lateUpdaters.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = _lateUpdaters[i];
-            if (b.Started && b.EnableDelivered && !b.IsDestroyed)
-                b.LateUpdate();
-        }
-    }
+    /// <summary>Calls LateUpdate as <see cref="RunUpdates"/> calls Update.</summary>
+    public void RunLateUpdates() => _lateUpdaters.Run(_nextOrder);
 
     public void ScheduleDestroy(GameObject obj)
     {
@@ -211,16 +199,6 @@ internal sealed class LifecycleDispatcher(World world)
         for (int i = 0; i < _pendingDestroy.Count; i++)
             DestroyNow(_pendingDestroy[i]);
         _pendingDestroy.Clear();
-        Compact(_updaters, ref _destroyedUpdaters);
-        Compact(_lateUpdaters, ref _destroyedLateUpdaters);
-    }
-
-    private static void Compact(List<Behaviour> behaviours, ref int destroyed)
-    {
-        if (destroyed == 0 || destroyed * 4 < behaviours.Count)
-            return;
-        behaviours.RemoveAll(static b => b.IsDestroyed);
-        destroyed = 0;
     }
 
     public void DestroyNow(GameObject obj)
@@ -261,18 +239,13 @@ internal sealed class LifecycleDispatcher(World world)
         {
             if (b.EnableDelivered)
             {
-                b.EnableDelivered = false;
+                DeliverEnable(b, false);
                 b.OnDisable();
             }
             world.Coroutines.StopAll(b);
             component.IsDestroyed = true;
             if (b.Awoken)
                 b.OnDestroy();
-            var (update, lateUpdate) = FramePhasesOf(b.GetType());
-            if (update)
-                _destroyedUpdaters++;
-            if (lateUpdate)
-                _destroyedLateUpdaters++;
         }
         component.IsDestroyed = true;
     }

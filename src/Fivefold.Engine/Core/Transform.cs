@@ -16,6 +16,8 @@ public sealed class Transform : Component
     private Matrix4x4 _worldMatrix = Matrix4x4.Identity;
     private int _cachedParentVersion = -1;
     private bool _localDirty = true;
+    private Vector2 _size;
+    private Vector2 _pivot = new(0.5f, 0.5f);
 
     /// <summary>Grows whenever this transform's world matrix may have changed.</summary>
     private int _version;
@@ -32,10 +34,26 @@ public sealed class Transform : Component
     public int ChildCount => _children.Count;
 
     /// <summary>Width and height of the object's rectangle (UI and hit testing).</summary>
-    public Vector2 Size { get; set; }
+    public Vector2 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            NoteSceneChange();
+        }
+    }
 
     /// <summary>Where the object's origin sits in its rectangle: (0, 0) bottom left, (0.5, 0.5) centre.</summary>
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set
+        {
+            _pivot = value;
+            NoteSceneChange();
+        }
+    }
 
     public Vector3 LocalPosition
     {
@@ -159,6 +177,7 @@ public sealed class Transform : Component
             return;
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        NoteSceneChange();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -254,12 +273,14 @@ public sealed class Transform : Component
         else
             Parent._children.Remove(this);
         Parent = null;
+        NoteSceneChange();
     }
 
     private void MarkDirty()
     {
         _localDirty = true;
         _version++;
+        NoteSceneChange();
     }
 
     private static float SafeDivide(float a, float b) => b == 0f ? a : a / b;

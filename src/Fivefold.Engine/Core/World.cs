@@ -98,6 +98,18 @@ public sealed class World
 
     internal LifecycleDispatcher Lifecycle { get; }
 
+    /// <summary>
+    /// Grows with every change the interface hit test could see: an object made active or not,
+    /// moved, resized or put elsewhere in the tree, a component added, removed, enabled or
+    /// disabled, a hit-test flag or a canvas's order changed. While it stays, the same point hits the same element.
+    /// </summary>
+    internal int SceneVersion { get; private set; }
+
+    internal void NoteSceneChange() => SceneVersion++;
+
+    /// <summary>The interface hit test's last answer, for the next test at the same point while the scene stays as it is.</summary>
+    internal LastHit LastHit { get; } = new();
+
     public IReadOnlyList<GameObject> Roots => _roots;
 
     public Camera? MainCamera
@@ -297,9 +309,14 @@ public sealed class World
         if (!_canvases.Contains(canvas))
             _canvases.Add(canvas);
         _canvasOrderDirty = true;
+        NoteSceneChange();
     }
 
-    internal void UnregisterCanvas(Canvas canvas) => _canvases.Remove(canvas);
+    internal void UnregisterCanvas(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        NoteSceneChange();
+    }
 
     internal void RegisterCamera(Camera camera)
     {

@@ -16,13 +16,21 @@ public sealed class RandomSource
     // machine, which is what makes a replay from a seed possible.
     private Random _random;
 
+    // The same generator when it is the seeded one: its draws are then direct calls the JIT can
+    // inline (a particle burst makes seven per particle), not virtual ones through Random.
+    private SubtractiveRandom? _seeded;
+
     public RandomSource(int seed)
         : this(new SubtractiveRandom(seed))
     {
     }
 
     /// <summary>A source over a given generator (tests pass one that answers chosen draws).</summary>
-    public RandomSource(Random random) => _random = random;
+    public RandomSource(Random random)
+    {
+        _random = random;
+        _seeded = random as SubtractiveRandom;
+    }
 
     /// <summary>A source seeded from the system's entropy, for ordinary play.</summary>
     public static RandomSource CreateUnseeded() => new(new Random());
@@ -32,22 +40,27 @@ public sealed class RandomSource
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThan(min, max);
         // The 64-bit draw lets max be int.MaxValue without overflowing the exclusive bound.
-        return (int)_random.NextInt64(min, (long)max + 1);
+        return (int)(_seeded is { } seeded ? seeded.NextInt64(min, (long)max + 1) : _random.NextInt64(min, (long)max + 1));
     }
 
     /// <summary>A uniformly drawn value in [0, 1).</summary>
-    public double NextDouble() => _random.NextDouble();
+    public double NextDouble() => _seeded is { } seeded ? seeded.NextDouble() : _random.NextDouble();
 
     /// <summary>A uniformly drawn value in [0, 1).</summary>
-    public float NextFloat() => _random.Next(1 << FloatBits) * FloatScale;
+    public float NextFloat() => (_seeded is { } seeded ? seeded.Next(1 << FloatBits) : _random.Next(1 << FloatBits)) * FloatScale;
 
     /// <summary>Restarts the sequence as if the source had just been made with <paramref name="seed"/>.</summary>
     public void Reseed(int seed)
     {
-        if (_random is SubtractiveRandom seeded)
+        if (_seeded is { } seeded)
+        {
             seeded.Reseed(seed);
+        }
         else
-            _random = new SubtractiveRandom(seed);
+        {
+            _seeded = new SubtractiveRandom(seed);
+            _random = _seeded;
+        }
     }
 }
 

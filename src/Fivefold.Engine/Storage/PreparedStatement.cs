@@ -39,6 +39,9 @@ public sealed class PreparedStatement : IDisposable
         Check(raw.sqlite3_bind_text(statement, index, utf8[..length]));
     }
 
+    /// <summary>Binds a text given as UTF-8, as the table stores it: a constant needs no conversion each time.</summary>
+    public void BindText(int index, ReadOnlySpan<byte> utf8) => Check(raw.sqlite3_bind_text(statement, index, utf8));
+
     public void BindInteger(int index, long value) => Check(raw.sqlite3_bind_int64(statement, index, value));
 
     public void BindNull(int index) => Check(raw.sqlite3_bind_null(statement, index));

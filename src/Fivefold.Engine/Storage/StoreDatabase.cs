@@ -9,6 +9,11 @@ internal sealed class StoreDatabase : IDisposable
     private const string IntegerKind = "int";
     private const string TextKind = "string";
 
+    // The kinds as bound on every write, in the file's own encoding.
+    private static ReadOnlySpan<byte> IntegerKindUtf8 => "int"u8;
+
+    private static ReadOnlySpan<byte> TextKindUtf8 => "string"u8;
+
     // STRICT and the checks keep every row readable as exactly one integer or one string.
     private const string Schema = $$"""
         CREATE TABLE {{StoreIdentity.TableName}} (
@@ -260,13 +265,13 @@ internal sealed class StoreDatabase : IDisposable
         upsert.BindText(1, key);
         if (value.IsText)
         {
-            upsert.BindText(2, TextKind);
+            upsert.BindText(2, TextKindUtf8);
             upsert.BindNull(3);
             upsert.BindText(4, value.Text);
         }
         else
         {
-            upsert.BindText(2, IntegerKind);
+            upsert.BindText(2, IntegerKindUtf8);
             upsert.BindInteger(3, value.Integer);
             upsert.BindNull(4);
         }

@@ -6,6 +6,7 @@ namespace Fivefold.Engine.UI;
 public sealed class CanvasGroup : Behaviour
 {
     private float _alpha = 1f;
+    private bool _blocksRaycasts = true;
 
     public float Alpha
     {
@@ -14,7 +15,15 @@ public sealed class CanvasGroup : Behaviour
     }
 
     /// <summary>When false, the subtree's elements cannot be hit by the pointer.</summary>
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set
+        {
+            _blocksRaycasts = value;
+            NoteSceneChange();
+        }
+    }
 
     internal override bool ShapesHitTest => true;
 }

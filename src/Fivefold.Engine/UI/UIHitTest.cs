@@ -13,6 +13,15 @@ public static class UIHitTest
     /// <summary>The topmost element that takes the pointer at <paramref name="screenPoint"/>, or null.</summary>
     public static Graphic? Raycast(World world, Vector2 screenPoint)
     {
+        if (world.LastHit.TryAnswer(world, screenPoint, out var kept))
+            return kept;
+        var hit = Walk(world, screenPoint);
+        world.LastHit.Keep(world, screenPoint, hit);
+        return hit;
+    }
+
+    private static Graphic? Walk(World world, Vector2 screenPoint)
+    {
         var canvases = world.CanvasesInDrawOrder;
         for (int i = canvases.Count - 1; i >= 0; i--)
         {

@@ -33,6 +33,19 @@ public sealed class LifecycleTests
         }
     }
 
+    /// <summary>Runs <see cref="Change"/> once from its Update, between the two recorders it sits between.</summary>
+    private sealed class Switcher : Behaviour
+    {
+        public Action<Switcher>? Change;
+
+        protected internal override void Update()
+        {
+            var change = Change;
+            Change = null;
+            change?.Invoke(this);
+        }
+    }
+
     private static Recorder Add(GameObject go, string tag)
     {
         Recorder.Log.Add("add " + tag);
@@ -89,6 +102,48 @@ public sealed class LifecycleTests
 
         Assert.Equal(firstFrame, first);
         Assert.Equal(later ? ["later.Update", "later.LateUpdate"] : ["earlier.Start", "earlier.Update", "earlier.LateUpdate"], Recorder.Log);
+    }
+
+    [Theory]
+    [InlineData("disable later", new[] { "a.Update", "b.OnDisable", "a.LateUpdate" })]
+    [InlineData("disable earlier", new[] { "a.Update", "a.OnDisable", "b.Update", "b.LateUpdate" })]
+    [InlineData("disable itself", new[] { "a.Update", "b.Update", "a.LateUpdate", "b.LateUpdate" })]
+    [InlineData("enable later", new[] { "a.Update", "b.OnEnable", "b.Update", "a.LateUpdate", "b.LateUpdate" })]
+    [InlineData("enable earlier", new[] { "a.OnEnable", "b.Update", "a.LateUpdate", "b.LateUpdate" })]
+    [InlineData("destroy later", new[] { "a.Update", "b.OnDisable", "b.OnDestroy", "a.LateUpdate" })]
+    [InlineData("re-enable later", new[] { "a.Update", "b.OnDisable", "b.OnEnable", "b.Update", "a.LateUpdate", "b.LateUpdate" })]
+    [InlineData("add one", new[] { "a.Update", "c.Awake", "c.OnEnable", "b.Update", "a.LateUpdate", "b.LateUpdate" })]
+    public void Behaviours_switched_during_the_update_phase_are_called_as_a_walk_over_all_of_them_in_order_would(string change, string[] frame)
+    {
+        var go = _host.World.CreateObject("o");
+        var a = go.AddComponent<Recorder>(r => r.Tag = "a");
+        var switcher = go.AddComponent<Switcher>();
+        var b = go.AddComponent<Recorder>(r => r.Tag = "b");
+        _host.Step();
+        if (change == "enable later")
+            b.Enabled = false;
+        if (change == "enable earlier")
+            a.Enabled = false;
+        switcher.Change = change switch
+        {
+            "disable later" => _ => b.Enabled = false,
+            "disable earlier" => _ => a.Enabled = false,
+            "disable itself" => self => self.Enabled = false,
+            "enable later" => _ => b.Enabled = true,
+            "enable earlier" => _ => a.Enabled = true,
+            "destroy later" => _ => _host.World.Destroy(b),
+            "re-enable later" => _ =>
+            {
+                b.Enabled = false;
+                b.Enabled = true;
+            },
+            _ => _ => go.AddComponent<Recorder>(r => r.Tag = "c"),
+        };
+        Recorder.Log.Clear();
+
+        _host.Step();
+
+        Assert.Equal(frame, Recorder.Log);
     }
 
     [Fact]

@@ -104,6 +104,82 @@ public sealed class HitTestTests
         Assert.Equal(1, clicks);
     }
 
+    [Theory]
+    [InlineData("front hidden", "back")]
+    [InlineData("front moved", "back")]
+    [InlineData("front resized", "back")]
+    [InlineData("front pivot moved", "back")]
+    [InlineData("front scaled down", "back")]
+    [InlineData("front image disabled", "back")]
+    [InlineData("front image no target", "back")]
+    [InlineData("front group lets through", "back")]
+    [InlineData("back raised", "back")]
+    [InlineData("front destroyed", "back")]
+    [InlineData("front put away", "back")]
+    [InlineData("panel added on top", "top")]
+    [InlineData("canvas added on top", "cover")]
+    [InlineData("screen resized", "none")]
+    public void A_second_test_at_the_same_point_sees_every_change_made_since_the_first(string change, string hit)
+    {
+        var back = Panel("back", Vector2.Zero, new Vector2(400, 400));
+        var front = Panel("front", new Vector2(100, 0), new Vector2(100, 100));
+        var shelf = _host.World.CreateObject("shelf", _canvas.Transform);
+        shelf.SetActive(false);
+        var point = Screen(new Vector2(120, 0));
+        Assert.Same(front, UIHitTest.Raycast(_host.World, point)!.GameObject);
+
+        switch (change)
+        {
+            case "front hidden": front.SetActive(false); break;
+            case "front moved": front.Transform.LocalPosition = new Vector3(-100, 0, 0); break;
+            case "front resized": front.Transform.Size = new Vector2(10, 10); break;
+            case "front pivot moved": front.Transform.Pivot = new Vector2(1, 0.5f); break;
+            case "front scaled down": front.Transform.LocalScale = new Vector3(0.1f, 0.1f, 1); break;
+            case "front image disabled": front.GetComponent<Image>()!.Enabled = false; break;
+            case "front image no target": front.GetComponent<Image>()!.RaycastTarget = false; break;
+            case "front group lets through": front.AddComponent<CanvasGroup>().BlocksRaycasts = false; break;
+            case "back raised": back.Transform.SetAsLastSibling(); break;
+            case "front destroyed": _host.World.DestroyImmediate(front); break;
+            case "front put away": front.Transform.SetParent(shelf.Transform); break;
+            case "panel added on top": Panel("top", new Vector2(120, 0), new Vector2(50, 50)); break;
+            case "canvas added on top":
+                var cover = _host.World.CreateObject("CoverCanvas");
+                cover.AddComponent<Canvas>().SortOrder = 1;
+                Panel("cover", Vector2.Zero, new Vector2(720, 1334), cover.Transform);
+                break;
+            default: _host.World.Screen.Resize(360, 667); break;
+        }
+
+        Assert.Equal(hit, UIHitTest.Raycast(_host.World, point)?.GameObject.Name ?? "none");
+    }
+
+    [Fact]
+    public void A_graphic_takes_the_pointer_only_while_it_is_a_target()
+    {
+        var panel = Panel("panel", Vector2.Zero, new Vector2(100, 100));
+        var image = panel.GetComponent<Image>()!;
+        var label = _host.World.CreateObject("label", _canvas.Transform);
+        label.Transform.Size = new Vector2(40, 40);
+        var text = label.AddComponent<TextLabel>();
+        var point = Screen(Vector2.Zero);
+        Assert.Same(panel, UIHitTest.Raycast(_host.World, point)!.GameObject);
+
+        text.RaycastTarget = true;
+        Assert.Same(label, UIHitTest.Raycast(_host.World, point)!.GameObject);
+        text.RaycastTarget = false;
+        image.RaycastTarget = false;
+        image.RaycastTarget = false;
+        Assert.Null(UIHitTest.Raycast(_host.World, point));
+        image.RaycastTarget = true;
+        Assert.Same(panel, UIHitTest.Raycast(_host.World, point)!.GameObject);
+
+        _host.World.Destroy(image);
+        image.RaycastTarget = false;
+        Assert.Null(UIHitTest.Raycast(_host.World, point));
+        panel.AddComponent<Image>();
+        Assert.Same(panel, UIHitTest.Raycast(_host.World, point)!.GameObject);
+    }
+
     [Fact]
     public void The_canvas_scales_with_the_viewport_height()
     {

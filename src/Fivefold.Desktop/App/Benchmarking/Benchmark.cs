@@ -18,6 +18,12 @@ public static class Benchmark
     private const int BotMoves = 2000;
 
     /// <summary>
+    /// Timed bot runs: one takes some 0.15 s, so on a shared machine a run or two of three land
+    /// on a busy moment; the median of nine, run back to back, moves far less from bench to bench.
+    /// </summary>
+    private const int BotRuns = 9;
+
+    /// <summary>
     /// Untimed bot runs before the measured ones: the window rounds never run the headless host,
     /// the bot or the store's commit, and a run of 2000 moves is over before the runtime has
     /// optimised them, as play's first seconds are before its warm-up ends.
@@ -55,14 +61,18 @@ public static class Benchmark
                 output.WriteLine($"round {round + 1} of {Rounds}: window frames measured; play: {rounds.PlaySummary}");
             }
         }
-        for (int run = 0; run < BotWarmUpRuns; run++)
-            RunBot(options, Rounds + run);
         for (int round = 0; round < Rounds; round++)
         {
             var (first, peak) = FreshProcessProbe.Measure(options);
             firstFrame.Add(first);
             resident.Add(peak);
-            var result = RunBot(options, round);
+        }
+        // The bot's runs follow one another, none of them right after a fresh process was waited for.
+        for (int run = 0; run < BotWarmUpRuns; run++)
+            RunBot(options, BotRuns + run);
+        for (int run = 0; run < BotRuns; run++)
+        {
+            var result = RunBot(options, run);
             if (result.Failure is not null)
                 output.WriteLine(result.Summary);
             bot.Add(result.MovesPerSecond);
@@ -71,7 +81,7 @@ public static class Benchmark
             BenchFigures.Median(empty), BenchFigures.Median(settled), BenchFigures.Median(play), BenchFigures.Median(bytes),
             BenchFigures.Median(firstFrame), BenchFigures.Median(resident), BenchFigures.Median(bot));
         var (w, h) = options.WindowSize ?? (720, 1334);
-        output.WriteLine($"fivefold benchmark: hidden {w}x{h} window, uncapped, medians of {Rounds} rounds");
+        output.WriteLine($"fivefold benchmark: hidden {w}x{h} window, uncapped, medians of {Rounds} rounds ({BotRuns} bot runs)");
         foreach (string line in figures.Table())
             output.WriteLine(line);
         output.WriteLine(figures.ToJson());
