@@ -7,7 +7,8 @@ namespace Fivefold.Services.Tests.Reward;
 
 /// <summary>
 /// The reward layer's panels in left-to-right languages and the right-to-left one, each opened
-/// as a player opens it: rows, lists and back buttons start from the reading side.
+/// as a player opens it: the tool row over the board, rows, lists and back buttons start from the
+/// reading side.
 /// </summary>
 public sealed class ReadingSideOfPanelsTests
 {
@@ -29,7 +30,8 @@ public sealed class ReadingSideOfPanelsTests
         void Check(params (string First, string Second)[] readingOrder) =>
             wrong.AddRange(readingOrder.Where(p => X(game, p.First) < X(game, p.Second) == fromRight).Select(p => p.First + " / " + p.Second));
 
-        game.Advance(0.5f);
+        game.Advance(1f);
+        Check(("Canvas/HUD/Lives", "Canvas/Iphone12View/Slide/Phone"), ("Canvas/Iphone12View/Slide/Phone", "Canvas/CashOutView/Balances/Sign"), ("Canvas/CashOutView/Balances/Sign", "Canvas/HUD/Hammer"));
         game.Press("Canvas/CashOutView/Balances/Sign");
         game.Advance(0.5f);
         Check((Sign + "Days/1", Sign + "Days/2"), (Sign + "Days/5", Sign + "Days/7"), (Sign + "Claim", Sign + "ClaimAd"), (Sign + "Online/Slot0", Sign + "Online/Slot3"));

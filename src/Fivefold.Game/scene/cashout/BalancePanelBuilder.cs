@@ -28,6 +28,7 @@ internal static class BalancePanelBuilder
         var (usdText, usdCoin, usdButton) = Pill(body.Transform, widgets, CashOutCurrency.Currency_PayPal, -PillX, LanguagePictureKeys.CashCoin);
         var (amazonText, amazonCoin, amazonButton) = Pill(body.Transform, widgets, CashOutCurrency.Currency_Amazon, PillX, LanguagePictureKeys.GiftCoin);
         var signEntry = SignPanelBuilder.Entry(body.Transform, widgets, SignEntryPosition);
+        ReadingSide.Mirror(signEntry.GameObject);
         var view = root.AddComponent<CashOutView>(v =>
         {
             v._body = body;

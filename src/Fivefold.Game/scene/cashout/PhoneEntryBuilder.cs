@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brivo.CashOut;
+using Brivo.ToolUtil;
 using Fivefold.Engine.Core;
 using Fivefold.Engine.UI;
 using Fivefold.Game.Scene.Hud;
@@ -8,8 +9,8 @@ namespace Fivefold.Game.Scene.Cashout;
 
 /// <summary>
 /// The phone-prize entry on the game screen: a phone button in the tool row, between the lives and
-/// the hammer, that slides in from the right edge and wobbles now and then. Hidden until the reward
-/// layer comes on.
+/// the hammer, that slides in from the edge past the hammer and wobbles now and then. Hidden until
+/// the reward layer comes on.
 /// </summary>
 internal static class PhoneEntryBuilder
 {
@@ -33,6 +34,11 @@ internal static class PhoneEntryBuilder
             w.Swings = 10;
         });
         widgets.Picture("Piece", phone.Transform, new Vector2(30f, -48f), new Vector2(52f, 52f), PhoneSprites.Piece);
+        // The slide is laid out in the entry's own space: mirroring the entry about the screen's
+        // centre line brings the phone in from the left edge to its place beside the hammer in a
+        // right-to-left language, and the phone's own flip keeps its picture the right way round.
+        ReadingSide.Mirror(root, flipPicture: true);
+        ReadingSide.Mirror(phone.GameObject, flipPicture: true);
         return view;
     }
 }
