@@ -35,19 +35,15 @@ internal sealed class NumeralStripCache : IDisposable
     // its text and the frame it was drawn resizing in (-1 when it was not).
     private const int LabelsKept = 256;
 
-    // The sizes a resizing number is drawn from: a quarter octave apart (each at most 19 % larger
-    // than the size drawn), none smaller than the smallest, below which no one reads a digit.
-    // A larger number is rasterised whole at each size: painting the outlined strip of every
-    // character at such a size raises the process's peak memory by tens of megabytes.
-    private const float SizesPerOctave = 4f;
-    private const float SmallestSize = 8f;
+    // A larger number is rasterised whole, drawn while it resizes from the text cache's rasters
+    // of the same few sizes: painting the outlined strip of every character at such a size
+    // raises the process's peak memory by tens of megabytes.
     private const float LargestSize = 27f;
 
     public event Action<NumeralStrip>? Evicted;
 
     /// <summary>The size of the strip a number resizing through <paramref name="size"/> is drawn from, scaled down: the next at or above it.</summary>
-    public static float SizeAbove(float size) =>
-        MathF.Pow(2f, MathF.Ceiling(MathF.Log2(Math.Max(size, SmallestSize)) * SizesPerOctave) / SizesPerOctave);
+    public static float SizeAbove(float size) => ResizingTexts.SizeAbove(size);
 
     /// <summary>
     /// Whether <paramref name="label"/>'s last number was drawn in this look at another size: it is
