@@ -78,16 +78,16 @@ internal sealed class NumeralStripCache : IDisposable
     public bool TryGet(object label, NumeralFace face, in TextStyle style, string text, [NotNullWhen(true)] out NumeralStrip? strip)
     {
         var key = NumeralStripKey.Of(style);
+        bool changed = lastDrawn.TryGet(label, out var last) && last.Look == key && !string.Equals(last.Text, text, StringComparison.Ordinal);
+        // Remembered at this look even when drawn from a strip: when its size next changes (a
+        // popup that opens again with another amount), it is resizing from here.
+        lastDrawn.Set(label, (key, text, -1L));
         if (strips.TryGet(key, out strip))
             return true;
-        if (lastDrawn.TryGet(label, out var last) && last.Look == key && !string.Equals(last.Text, text, StringComparison.Ordinal))
-        {
-            lastDrawn.Remove(label);
-            strip = Get(face, style);
-            return true;
-        }
-        lastDrawn.Set(label, (key, text, -1L));
-        return false;
+        if (!changed)
+            return false;
+        strip = Get(face, style);
+        return true;
     }
 
     /// <summary>The strip for a text laid out in <paramref name="face"/> with <paramref name="style"/>, painting it on a miss.</summary>
