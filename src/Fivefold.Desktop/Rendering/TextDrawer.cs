@@ -155,7 +155,7 @@ internal sealed class TextDrawer : IDisposable
         bool glyphByGlyph = !style.HasOutline || command.Color.A >= 1f;
         if (glyphByGlyph && _numerals.TryLayout(label.Text, style) && _numerals.Face is { } face)
         {
-            if (label.IsAttached && _strips.IsResizing(label, style, label.Text, label.World.Clock.FrameCount))
+            if (label.IsAttached && _strips.IsResizing(label, style, label.World.Clock.FrameCount))
             {
                 float stripSize = NumeralStripCache.SizeAbove(rasterSize);
                 var stripStyle = StyleFor(command, label, stripSize, tintable);

@@ -31,8 +31,9 @@ internal sealed class NumeralStripCache : IDisposable
         lastDrawn = new BoundedCache<object, (NumeralStripKey, string, long)>(LabelsKept, LabelsKept, static _ => 1L);
     }
 
-    // Labels whose last number was drawn without a strip of their own size, each with its look,
-    // its text and the frame it was drawn resizing in (-1 when it was not).
+    // Labels whose last number was drawn, each with its look, the text it last showed at rest
+    // (while it resizes it keeps the one before, so a popup that opens again with another amount
+    // gets the strip of its own size once it holds) and the frame it was drawn resizing in (-1 when it was not).
     private const int LabelsKept = 256;
 
     // A larger number is rasterised whole, drawn while it resizes from the text cache's rasters
@@ -51,7 +52,7 @@ internal sealed class NumeralStripCache : IDisposable
     /// label is remembered at this size, so it is drawn at its own once its size holds.
     /// </summary>
     /// <param name="frame">The frame being drawn: a label drawn more than once in a frame (its bounds, then each part it covers) gets the same answer each time.</param>
-    public bool IsResizing(object label, in TextStyle style, string text, long frame)
+    public bool IsResizing(object label, in TextStyle style, long frame)
     {
         var key = NumeralStripKey.Of(style);
         if (SizeAbove(key.Size) > LargestSize || !lastDrawn.TryGet(label, out var last))
@@ -60,7 +61,7 @@ internal sealed class NumeralStripCache : IDisposable
             return last.Look == key;
         if (!key.IsResizedFrom(last.Look))
             return false;
-        lastDrawn.Set(label, (key, text, frame));
+        lastDrawn.Set(label, (key, last.Text, frame));
         return true;
     }
 
