@@ -170,7 +170,7 @@ internal sealed class TextDrawer : IDisposable
                 return FromStrip(strip, face, style);
             }
         }
-        if (label.IsAttached && _resizing.IsResizing(label, label.Text, rasterSize, label.World.Clock.FrameCount))
+        if (label.IsAttached && _resizing.IsResizing(label, rasterSize, label.World.Clock.FrameCount))
         {
             rasterSize = ResizingTexts.SizeAbove(rasterSize);
             style = StyleFor(command, label, rasterSize, tintable);
