@@ -52,6 +52,9 @@ internal sealed class ChangedArea
     /// <summary>How many commands at the end of this frame draw the same, in the same order, as the last frame's.</summary>
     public int SameEnd { get; private set; }
 
+    /// <summary>The viewport pixels a command covers, and what it is drawn from beyond the command itself (such as the size of a text's raster).</summary>
+    public delegate PixelRect BoundsOf(DrawCommand command, out float source);
+
     /// <summary>Forgets the last frame: the next comparison reports everything as changed.</summary>
     public void Forget() => _length = -1;
 
@@ -60,7 +63,7 @@ internal sealed class ChangedArea
     /// frame, in a viewport of <paramref name="width"/> × <paramref name="height"/>; false when that
     /// cannot be told (there is no last frame, or its background colour was another). The frame becomes the last.
     /// </summary>
-    public bool Between(DrawList frame, Func<DrawCommand, PixelRect> boundsOf, int width, int height, TileMask changed)
+    public bool Between(DrawList frame, BoundsOf boundsOf, int width, int height, TileMask changed)
     {
         var commands = frame.Commands;
         Swap();
@@ -69,14 +72,14 @@ internal sealed class ChangedArea
         _keyCount = 0;
         for (int i = 0; i < commands.Length; i++)
         {
-            var bounds = boundsOf(commands[i]);
+            var bounds = boundsOf(commands[i], out float source);
             _bounds[i] = bounds;
             if (ShowsNothingIn(commands[i], bounds, viewport))
             {
                 _sequence[i] = ShowsNothing;
                 continue;
             }
-            int print = Fingerprint(commands[i]);
+            int print = Fingerprint(commands[i], source);
             _sequence[i] = print;
             _keys[_keyCount++] = ((long)print << 32) | (uint)i;
         }
@@ -188,9 +191,10 @@ internal sealed class ChangedArea
             changed.Mark(PixelRect.FromEdges(bounds.X - Bleed, bounds.Y - Bleed, bounds.Right + Bleed, bounds.Bottom + Bleed));
     }
 
-    private static int Fingerprint(in DrawCommand command)
+    private static int Fingerprint(in DrawCommand command, float source)
     {
         var hash = new HashCode();
+        hash.Add(source);
         hash.Add(command.Kind);
         hash.Add(command.Sprite is null ? 0 : RuntimeHelpers.GetHashCode(command.Sprite));
         hash.Add(command.Sprite?.TextureId ?? 0);

@@ -102,13 +102,22 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private static bool Touches(in PixelRect bounds, in PixelRect clip) =>
         bounds.X - 1 < clip.Right && bounds.Right + 1 > clip.X && bounds.Y - 1 < clip.Bottom && bounds.Bottom + 1 > clip.Y;
 
-    /// <summary>The viewport pixels a command covers (for text, its rasterised bitmap); empty for one that draws nothing there.</summary>
-    internal PixelRect BoundsOf(DrawCommand command) => command.Kind switch
+    /// <summary>
+    /// The viewport pixels a command covers (for text, its rasterised bitmap); empty for one that
+    /// draws nothing there. A text's <paramref name="source"/> is the size of the raster it is
+    /// drawn from (0 for other commands): a text whose size just held is drawn from its own, not
+    /// the larger one it was scaled from while it resized, though its command is the same.
+    /// </summary>
+    internal PixelRect BoundsOf(DrawCommand command, out float source)
     {
-        DrawKind.Text => _text.TryBounds(command, out var bounds) ? bounds : default,
-        DrawKind.PopClip => default,
-        _ => new QuadGeometry(command).Bounds(),
-    };
+        source = 0f;
+        return command.Kind switch
+        {
+            DrawKind.Text => _text.TryBounds(command, out var bounds, out source) ? bounds : default,
+            DrawKind.PopClip => default,
+            _ => new QuadGeometry(command).Bounds(),
+        };
+    }
 
     public void Dispose() => _text.Dispose();
 

@@ -33,7 +33,7 @@ public sealed class RetainedCanvas : IDisposable
     private readonly ChangedArea _changes = new();
     private readonly TileMask _changedTiles = new();
     private readonly KeptEnd _keptEnd = new();
-    private readonly Func<DrawCommand, PixelRect> _boundsOf;
+    private readonly ChangedArea.BoundsOf _boundsOf;
     private readonly bool _inWindow;
     private RenderTexture2D _picture;
     private RenderTexture2D _keptStart;

@@ -26,6 +26,7 @@ internal sealed class TextDrawer : IDisposable
     private readonly TextureStore _textures;
     private readonly NumeralLayout _numerals;
     private readonly NumeralStripCache _strips;
+    private readonly ResizingTexts _resizing = new();
     private readonly Action<RasterizedText> _onEvicted;
     private readonly Action<NumeralStrip> _onStripEvicted;
 
@@ -81,14 +82,19 @@ internal sealed class TextDrawer : IDisposable
         }
     }
 
-    /// <summary>The pixels the command's text covers, rasterising it if it is not cached yet; false when it draws nothing.</summary>
-    public bool TryBounds(in DrawCommand command, out PixelRect bounds)
+    /// <summary>
+    /// The pixels the command's text covers, rasterising it if it is not cached yet, and the size
+    /// of the raster it is drawn from (a resizing text's is not its own); false when it draws nothing.
+    /// </summary>
+    public bool TryBounds(in DrawCommand command, out PixelRect bounds, out float rasterSize)
     {
         if (!TryPlace(command, out var placed))
         {
             bounds = default;
+            rasterSize = 0f;
             return false;
         }
+        rasterSize = command.FontPixelSize / placed.Scale;
         var quad = new DrawCommand
         {
             Position = new Vector2(placed.Destination.X, placed.Destination.Y),
@@ -139,7 +145,8 @@ internal sealed class TextDrawer : IDisposable
 
     // A number whose label changed it in the same look comes from the look's strip, one that is
     // growing or shrinking from the strip of the next larger of a few sizes (drawn at that
-    // size, <paramref name="rasterSize"/>, scaled down); any other text from the cache.
+    // size, <paramref name="rasterSize"/>, scaled down); any other text from the cache, a
+    // growing or shrinking one from its raster at the next larger of the same sizes.
     private (Texture2D Texture, TextFrame Frame, TextMetrics Metrics, NumeralStrip? Strip) SourceOf(in DrawCommand command, TextLabel label, ref float rasterSize)
     {
         bool tintable = IsSingleColour(label);
@@ -148,7 +155,7 @@ internal sealed class TextDrawer : IDisposable
         bool glyphByGlyph = !style.HasOutline || command.Color.A >= 1f;
         if (glyphByGlyph && _numerals.TryLayout(label.Text, style) && _numerals.Face is { } face)
         {
-            if (label.IsAttached && _strips.IsResizing(label, style, label.Text, label.World.Clock.FrameCount))
+            if (label.IsAttached && _strips.IsResizing(label, style, label.World.Clock.FrameCount))
             {
                 float stripSize = NumeralStripCache.SizeAbove(rasterSize);
                 var stripStyle = StyleFor(command, label, stripSize, tintable);
@@ -162,6 +169,11 @@ internal sealed class TextDrawer : IDisposable
             {
                 return FromStrip(strip, face, style);
             }
+        }
+        if (label.IsAttached && _resizing.IsResizing(label, rasterSize, label.World.Clock.FrameCount))
+        {
+            rasterSize = ResizingTexts.SizeAbove(rasterSize);
+            style = StyleFor(command, label, rasterSize, tintable);
         }
         var text = _cache.Rasterize(label.Text, style);
         if (!TryTextureOf(text, out Texture2D whole))

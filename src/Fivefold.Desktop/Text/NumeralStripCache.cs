@@ -31,23 +31,20 @@ internal sealed class NumeralStripCache : IDisposable
         lastDrawn = new BoundedCache<object, (NumeralStripKey, string, long)>(LabelsKept, LabelsKept, static _ => 1L);
     }
 
-    // Labels whose last number was drawn without a strip of their own size, each with its look,
-    // its text and the frame it was drawn resizing in (-1 when it was not).
+    // Labels whose last number was drawn, each with its look, the text it last showed at rest
+    // (while it resizes it keeps the one before, so a popup that opens again with another amount
+    // gets the strip of its own size once it holds) and the frame it was drawn resizing in (-1 when it was not).
     private const int LabelsKept = 256;
 
-    // The sizes a resizing number is drawn from: a quarter octave apart (each at most 19 % larger
-    // than the size drawn), none smaller than the smallest, below which no one reads a digit.
-    // A larger number is rasterised whole at each size: painting the outlined strip of every
-    // character at such a size raises the process's peak memory by tens of megabytes.
-    private const float SizesPerOctave = 4f;
-    private const float SmallestSize = 8f;
+    // A larger number is rasterised whole, drawn while it resizes from the text cache's rasters
+    // of the same few sizes: painting the outlined strip of every character at such a size
+    // raises the process's peak memory by tens of megabytes.
     private const float LargestSize = 27f;
 
     public event Action<NumeralStrip>? Evicted;
 
     /// <summary>The size of the strip a number resizing through <paramref name="size"/> is drawn from, scaled down: the next at or above it.</summary>
-    public static float SizeAbove(float size) =>
-        MathF.Pow(2f, MathF.Ceiling(MathF.Log2(Math.Max(size, SmallestSize)) * SizesPerOctave) / SizesPerOctave);
+    public static float SizeAbove(float size) => ResizingTexts.SizeAbove(size);
 
     /// <summary>
     /// Whether <paramref name="label"/>'s last number was drawn in this look at another size: it is
@@ -55,7 +52,7 @@ internal sealed class NumeralStripCache : IDisposable
     /// label is remembered at this size, so it is drawn at its own once its size holds.
     /// </summary>
     /// <param name="frame">The frame being drawn: a label drawn more than once in a frame (its bounds, then each part it covers) gets the same answer each time.</param>
-    public bool IsResizing(object label, in TextStyle style, string text, long frame)
+    public bool IsResizing(object label, in TextStyle style, long frame)
     {
         var key = NumeralStripKey.Of(style);
         if (SizeAbove(key.Size) > LargestSize || !lastDrawn.TryGet(label, out var last))
@@ -64,7 +61,7 @@ internal sealed class NumeralStripCache : IDisposable
             return last.Look == key;
         if (!key.IsResizedFrom(last.Look))
             return false;
-        lastDrawn.Set(label, (key, text, frame));
+        lastDrawn.Set(label, (key, last.Text, frame));
         return true;
     }
 
@@ -82,16 +79,16 @@ internal sealed class NumeralStripCache : IDisposable
     public bool TryGet(object label, NumeralFace face, in TextStyle style, string text, [NotNullWhen(true)] out NumeralStrip? strip)
     {
         var key = NumeralStripKey.Of(style);
+        bool changed = lastDrawn.TryGet(label, out var last) && last.Look == key && !string.Equals(last.Text, text, StringComparison.Ordinal);
+        // Remembered at this look even when drawn from a strip: when its size next changes (a
+        // popup that opens again with another amount), it is resizing from here.
+        lastDrawn.Set(label, (key, text, -1L));
         if (strips.TryGet(key, out strip))
             return true;
-        if (lastDrawn.TryGet(label, out var last) && last.Look == key && !string.Equals(last.Text, text, StringComparison.Ordinal))
-        {
-            lastDrawn.Remove(label);
-            strip = Get(face, style);
-            return true;
-        }
-        lastDrawn.Set(label, (key, text, -1L));
-        return false;
+        if (!changed)
+            return false;
+        strip = Get(face, style);
+        return true;
     }
 
     /// <summary>The strip for a text laid out in <paramref name="face"/> with <paramref name="style"/>, painting it on a miss.</summary>

@@ -52,20 +52,37 @@ public sealed class NumeralStripCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_number_that_grew_into_the_size_it_last_rested_at_with_another_number_is_drawn_from_that_size_strip()
+    {
+        using var cache = new NumeralStripCache(TestFonts.Library);
+        var rest = new TextStyle("En", 22.75f, Color.White);
+        var small = rest with { Size = 12f };
+        object label = new();
+        Assert.False(cache.TryGet(label, Face, rest, "$0.41", out _)); // a popup's amount, at rest
+        // The popup opens again with another amount and grows back to its size.
+        Assert.True(cache.IsResizing(label, small, frame: 10));
+        Assert.True(cache.IsResizing(label, rest, frame: 11));
+        Assert.False(cache.IsResizing(label, rest, frame: 12));
+
+        Assert.True(cache.TryGet(label, Face, rest, "$0.44", out NumeralStrip? strip));
+        Assert.Equal(NumeralStripKey.Of(rest), strip.Key);
+    }
+
+    [Fact]
     public void A_number_changing_its_size_is_resizing_for_every_draw_of_that_frame_and_drawn_at_its_own_size_once_it_holds()
     {
         using var cache = new NumeralStripCache(TestFonts.Library);
         var style = new TextStyle("En", 20f, Color.White, OutlineColor: Color.Black, OutlineWidth: 2f);
         var grown = style with { Size = 22f, OutlineWidth = 2.2f };
         object label = new();
-        Assert.False(cache.IsResizing(label, style, "+0.04", frame: 1)); // first seen
+        Assert.False(cache.IsResizing(label, style, frame: 1)); // first seen
         Assert.False(cache.TryGet(label, Face, style, "+0.04", out _));
 
-        Assert.True(cache.IsResizing(label, grown, "+0.04", frame: 2));
-        Assert.True(cache.IsResizing(label, grown, "+0.04", frame: 2)); // its bounds, then each part it covers
-        Assert.False(cache.IsResizing(label, grown, "+0.04", frame: 3)); // the size held
-        Assert.False(cache.IsResizing(label, grown with { OutlineColor = Color.White }, "+0.04", frame: 4)); // another look
-        Assert.False(cache.IsResizing(label, grown with { Size = 40f, OutlineWidth = 4f }, "+0.04", frame: 5)); // too large for strips of every size
+        Assert.True(cache.IsResizing(label, grown, frame: 2));
+        Assert.True(cache.IsResizing(label, grown, frame: 2)); // its bounds, then each part it covers
+        Assert.False(cache.IsResizing(label, grown, frame: 3)); // the size held
+        Assert.False(cache.IsResizing(label, grown with { OutlineColor = Color.White }, frame: 4)); // another look
+        Assert.False(cache.IsResizing(label, grown with { Size = 40f, OutlineWidth = 4f }, frame: 5)); // too large for strips of every size
     }
 
     [Theory]

@@ -39,7 +39,7 @@ public sealed class NumeralStripWindowTests
                     Color = Color.White,
                     FontPixelSize = 20f + (look * 0.75f),
                 };
-                Assert.True(drawer.TryBounds(command, out _));
+                Assert.True(drawer.TryBounds(command, out _, out _));
                 most = Math.Max(most, scene.Textures.Count - before);
             }
         }

@@ -337,6 +337,61 @@ public sealed class WindowRenderingTests : IDisposable
         AssertAlike(parts, whole, 0);
     }
 
+    [DisplayFact]
+    public void A_popup_opening_again_and_again_allocates_nothing_once_its_texts_were_drawn_at_each_step()
+    {
+        using var scene = new TestScene(360, 667);
+        BuildReferenceScene(scene);
+        var (_, panel) = AddStillOverlay(scene);
+        var amount = scene.World.CreateObject("Amount", panel.Transform).AddComponent<TextLabel>();
+        amount.Transform.LocalPosition = new Vector3(0f, -150f, 0f);
+        amount.Transform.Size = new Vector2(400f, 120f);
+        amount.Text = "$0.45";
+        amount.FontSize = 76f;
+        amount.OutlineColor = Rgb(120, 40, 10);
+        amount.OutlineWidth = 0.1f;
+        const int OpeningFrames = 14;
+        const int HeldFrames = 4;
+        const int Cycle = OpeningFrames + HeldFrames;
+        long before = 0;
+        long allocated = -1;
+        scene.Run(frames: 4 * Cycle, afterFrame: frame =>
+        {
+            // Each opening scales the popup from half its size up as an eased tween does, starting
+            // a fraction of a frame later than the one before, so it passes other sizes each time.
+            int step = frame % Cycle;
+            float late = (frame / Cycle) * 0.29f;
+            float t = Math.Clamp((step + late) / OpeningFrames, 0f, 1f);
+            float scale = 0.5f + (0.5f * t * (2f - t));
+            panel.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            if (frame == 2 * Cycle)
+                before = GC.GetAllocatedBytesForCurrentThread();
+            else if (frame == 4 * Cycle)
+                allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+
+        Assert.Equal(0, allocated);
+    }
+
+    [DisplayFact]
+    public void A_text_whose_size_stopped_changing_is_drawn_again_at_its_own_size_as_the_frame_drawn_whole()
+    {
+        using var scene = new TestScene(360, 667);
+        BuildReferenceScene(scene);
+        var (_, panel) = AddStillOverlay(scene);
+        int frames = 0;
+
+        // It grows for most of the frames, then holds for the last two: the last is drawn from its
+        // own size's raster, not the larger one it was scaled from while it grew.
+        var (parts, whole) = RepaintedAndWhole(scene, () =>
+        {
+            if (++frames < 27)
+                panel.Transform.LocalScale = new Vector3(0.6f + (frames * 0.015f), 0.6f + (frames * 0.015f), 1f);
+        });
+
+        AssertAlike(parts, whole, 0);
+    }
+
     /// <summary>Asserts that no pixel of the two pictures differs by more than <paramref name="tolerance"/> in a channel, and lets them go.</summary>
     private static void AssertAlike(SKBitmap repainted, SKBitmap whole, int tolerance)
     {
