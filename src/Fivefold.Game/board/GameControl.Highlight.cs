@@ -12,7 +12,10 @@ public sealed partial class GameControl
     private static readonly Vector3 LitTileScale = new(0.7f, 0.7f, 0f);
 
     /// <summary>Colouring steps that have run, kept to be scheduled again: a highlight allocates nothing.</summary>
-    private readonly Stack<TileLight> _tileLights = new();
+    private readonly Stack<RingLight> _ringLights = new();
+
+    /// <summary>The step of each ring of the group being lit (no cell of the board is more than six rings from another).</summary>
+    private readonly RingLight?[] _ringsOfThisGroup = new RingLight?[7];
 
     private readonly DrawnFaces _drawnFaces = new();
 
@@ -155,30 +158,39 @@ public sealed partial class GameControl
         UpdatePathWaySprite();
     }
 
-    /// <summary>Lights the group's background tiles in rings spreading from a random cell of it.</summary>
+    /// <summary>Lights the group's background tiles in rings spreading from a random cell of it, one delayed step per ring.</summary>
     public void SetBGColor(List<Vector2> _pathList)
     {
         var tiles = FindBgParent();
         var origin = _pathList[ToolUtil.CATool.GetRandom(0, _pathList.Count - 1)];
         int generation = _highlightGeneration;
+        Array.Clear(_ringsOfThisGroup);
         foreach (var cell in _pathList)
         {
             waitCount++;
             var record = CellAt(cell);
             int tileIndex = (BoardCell.Col(cell) * 5) + BoardCell.Row(cell);
-            var exits = record.PathWay;
-            int colour = ColourIndex(record.CUBE_TYPE);
-            float delay = MathF.Ceiling(Vector2.Distance(cell, origin)) * RingStepSeconds;
-            var step = _tileLights.Count > 0 ? _tileLights.Pop() : new TileLight(this);
-            step.Set(generation, tiles, tileIndex, exits, colour);
-            WaitToDoSomething.Instance.WaitForTimeToDo(delay, TileLight.RunAction, step);
+            int ring = (int)MathF.Ceiling(Vector2.Distance(cell, origin));
+            ref var step = ref _ringsOfThisGroup[ring];
+            if (step is null)
+            {
+                step = _ringLights.Count > 0 ? _ringLights.Pop() : new RingLight(this);
+                step.Start(generation, tiles);
+                WaitToDoSomething.Instance.WaitForTimeToDo(ring * RingStepSeconds, RingLight.RunAction, step);
+            }
+            step.Add(tileIndex, record.PathWay, ColourIndex(record.CUBE_TYPE));
         }
     }
 
-    internal void FinishTileLight(TileLight step, int generation, GameObject? tiles, int tileIndex, Vector4 exits, int colour)
+    internal void FinishRingLight(RingLight step)
     {
-        _tileLights.Push(step);
-        LightTile(generation, tiles, tileIndex, exits, colour);
+        for (int i = 0; i < step.Count; i++)
+        {
+            var (tileIndex, exits, colour) = step.Tile(i);
+            LightTile(step.Generation, step.Tiles, tileIndex, exits, colour);
+        }
+        step.Clear();
+        _ringLights.Push(step);
     }
 
     private void LightTile(int generation, GameObject? tiles, int tileIndex, Vector4 exits, int colour)
@@ -259,30 +271,37 @@ public sealed partial class GameControl
     }
 }
 
-/// <summary>One pending colouring step of a highlight: the tile to light and how, given to the scheduler instead of a closure.</summary>
-internal sealed class TileLight(GameControl owner)
+/// <summary>
+/// One pending colouring step of a highlight: the tiles of one ring of a group, lit at the same
+/// moment, given to the scheduler instead of a closure and reused.
+/// </summary>
+internal sealed class RingLight(GameControl owner)
 {
-    public static readonly Action<TileLight> RunAction = static step => step.Run();
+    public static readonly Action<RingLight> RunAction = static step => step._owner.FinishRingLight(step);
 
-    private int _generation;
-    private GameObject? _tiles;
-    private int _tileIndex;
-    private Vector4 _exits;
-    private int _colour;
+    private readonly GameControl _owner = owner;
 
-    public void Set(int generation, GameObject? tiles, int tileIndex, Vector4 exits, int colour)
+    private readonly List<(int TileIndex, Vector4 Exits, int Colour)> _tiles = [];
+
+    public int Generation { get; private set; }
+
+    public GameObject? Tiles { get; private set; }
+
+    public int Count => _tiles.Count;
+
+    public void Start(int generation, GameObject? tiles)
     {
-        _generation = generation;
-        _tiles = tiles;
-        _tileIndex = tileIndex;
-        _exits = exits;
-        _colour = colour;
+        Generation = generation;
+        Tiles = tiles;
     }
 
-    private void Run()
+    public void Add(int tileIndex, Vector4 exits, int colour) => _tiles.Add((tileIndex, exits, colour));
+
+    public (int TileIndex, Vector4 Exits, int Colour) Tile(int i) => _tiles[i];
+
+    public void Clear()
     {
-        var tiles = _tiles;
-        _tiles = null;
-        owner.FinishTileLight(this, _generation, tiles, _tileIndex, _exits, _colour);
+        _tiles.Clear();
+        Tiles = null;
     }
 }

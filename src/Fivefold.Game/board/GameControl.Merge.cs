@@ -147,7 +147,8 @@ public sealed partial class GameControl
         var targetPosition = new Vector3(BoardCell.Col(_target), BoardCell.Row(_target), 0f);
         var slide = _slides.Count > 0 ? _slides.Pop() : new CubeSlide();
         slide.Set(this, _transform, targetPosition, clear);
-        var sequence = World.Tweens.Sequence();
+        // Aimed at the cube as a whole, so that stopping the cube's tweens stops its landing too.
+        var sequence = World.Tweens.Sequence().SetTarget(_transform.GameObject);
         sequence.Append(_transform.TweenScale(new Vector3(0.8f, 0.8f, 1f), 0.1f).OnComplete(CubeSlide.Shrunk, slide));
         sequence.Join(_transform.TweenLocalMove(targetPosition, 0.2f));
         sequence.OnComplete(CubeSlide.Arrived, slide).OnKill(CubeSlide.Ended, slide);

@@ -45,6 +45,8 @@ public sealed class GameView : Behaviour
 
     private readonly CubeFaces _faces = new();
 
+    private readonly SpareCubes _spareCubes = new();
+
     // The sprite of each value in the skin they were looked up for.
     private readonly Dictionary<int, Sprite?> _cubeSprites = [];
     private string? _cubeSpritesSkin;
@@ -122,40 +124,35 @@ public sealed class GameView : Behaviour
 
     public GameObject CreatorCube(CubeConfig info, GameObject parent)
     {
-        var cube = new GameObject("Cube", parent.Transform);
+        var ring = TextureConfig.instance?.ItemBgDic.GetValueOrDefault("circle_0");
+        var face = CubeSprite(info.CUBE_TYPE);
+        var cube = _spareCubes.Take(parent.Transform, face, ring, AssetConfig.instance?.Lbl?.GetComponent<TextLabel>()) ?? NewCube(parent, face, ring);
         cube.Transform.LocalPosition = COLROWTOPos(info.CUBE_COL, info.CUBE_ROW);
         cube.Transform.LocalScale = new Vector3(0f, 0f, 1f);
-        var popIn = World.Tweens.Sequence();
+        var popIn = World.Tweens.Sequence().SetTarget(cube);
         popIn.AppendInterval(0.03f);
         popIn.Append(cube.Transform.TweenScale(GameConfig.Coin_Sacles, 0.2f));
-
-        var textures = TextureConfig.instance;
-        AddSpriteChild(cube, "circle", textures?.ItemBgDic.GetValueOrDefault("circle_0"), new Vector3(0.8f, 0.8f, 0.8f), new Vector3(0f, -0.2f, 0f), 2, SortingLayerGame);
-        AddLabel(cube);
-        AddSpriteChild(cube, "Sprite", CubeSprite(info.CUBE_TYPE), GameConfig.Sprite_Sacles, Vector3.Zero, 3, SortingLayerGame);
-        AddSpriteChild(cube, "PathWay", null, GameConfig.PathWay_Sacles, Vector3.Zero, 5, "Default");
-        AddSpriteChild(cube, "PathWay_0", null, GameConfig.PathWay_Sacles, Vector3.Zero, 4, "Default");
         MainGameGoList[info.CUBE_COL].Add(cube);
         return cube;
     }
 
-    private static void AddSpriteChild(GameObject cube, string name, Sprite? sprite, Vector3 scale, Vector3 position, int order, string layer)
+    private GameObject NewCube(GameObject parent, Sprite? face, Sprite? ring)
     {
-        var child = new GameObject(name, cube.Transform);
-        child.Transform.LocalScale = scale;
-        child.Transform.LocalPosition = position;
-        var renderer = child.AddComponent<SpriteRenderer>();
-        renderer.Sprite = sprite;
-        renderer.SortingOrder = order;
-        renderer.SortingLayerName = layer;
+        var cube = new GameObject(CubeParts.CubeName, parent.Transform);
+        CubeParts.Add(cube, CubeParts.Ring, ring);
+        AddLabel(cube);
+        CubeParts.Add(cube, CubeParts.Face, face);
+        CubeParts.Add(cube, CubeParts.PathWay, null);
+        CubeParts.Add(cube, CubeParts.PathWay0, null);
+        return cube;
     }
 
     private void AddLabel(GameObject cube)
     {
         var template = AssetConfig.instance?.Lbl;
-        var label = template is not null ? World.Instantiate(template, cube.Transform) : new GameObject("Lbl", cube.Transform);
-        label.Name = "Lbl";
-        label.Transform.LocalPosition = new Vector3(0.75f, -0.55f, 0f);
+        var label = template is not null ? World.Instantiate(template, cube.Transform) : new GameObject(CubeParts.LabelName, cube.Transform);
+        label.Name = CubeParts.LabelName;
+        label.Transform.LocalPosition = CubeParts.LabelPosition;
         label.Transform.LocalScale = Vector3.One;
         label.SetActive(true);
         (label.GetComponent<TextLabel>() ?? label.AddComponent<TextLabel>()).Text = "0";
@@ -289,10 +286,11 @@ public sealed class GameView : Behaviour
 
     public void GameViewClearAllData()
     {
+        // The next board takes these cubes back instead of building its own.
         foreach (var column in MainGameGoList)
         {
             foreach (var cube in column)
-                World.Destroy(cube);
+                _spareCubes.PutBack(cube);
         }
         GameData_CubeList = [];
         MainGameGoList = [];

@@ -127,4 +127,29 @@ public sealed class HighlightTests
             Assert.False(TouchEvent.CanClick, $"taps came back {i + 1} frames into the move");
         }
     }
+
+    [Fact]
+    public void A_group_is_lit_ring_by_ring_with_one_delayed_step_per_ring()
+    {
+        var game = new BoardGame();
+        var board = NoMoves();
+        board[Index(1, 1)] = 2;
+        board[Index(1, 2)] = 2;
+        board[Index(2, 1)] = 2;
+        board[Index(2, 2)] = 2;
+        game.SetBoard(board);
+        var tiles = GameView.instance!.GameParent!.Transform.Find("BgParent")!.Children;
+        var coroutines = game.Host.World.Coroutines;
+        int pending = coroutines.RunningCount;
+        game.Control.ClearALLPathIndex();
+
+        // From any corner of a square of four: the corner, its two neighbours, the far corner.
+        game.Control.SetBGColor([new Vector2(1, 1), new Vector2(1, 2), new Vector2(2, 1), new Vector2(2, 2)]);
+
+        Assert.Equal(pending + 3, coroutines.RunningCount);
+        game.Host.Advance(0.5f);
+        foreach (int tile in new[] { Index(1, 1), Index(1, 2), Index(2, 1), Index(2, 2) })
+            Assert.Equal(new Vector3(0.7f, 0.7f, 0f), tiles[tile].LocalScale);
+        Assert.True(TouchEvent.CanClick);
+    }
 }

@@ -58,15 +58,17 @@ public sealed class MoveAllocationTests
             _game.Host.Advance(1f);
         }
 
-        Round();
-        Round();
+        // The highlight keeps one step per ring, and the group has two or three rings by the cell
+        // it spreads from (drawn at random): the warm-up lights it until it has had three.
+        for (int i = 0; i < 8; i++)
+            Round();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 5; i++)
             Round();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.Equal(7, coinsLanded);
+        Assert.Equal(13, coinsLanded);
     }
 
     [Fact]
