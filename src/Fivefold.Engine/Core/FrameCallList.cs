@@ -17,7 +17,16 @@ internal sealed class FrameCallList(bool late)
     // The index of the behaviour being called, or -1 outside a walk.
     private int _place = -1;
 
-    public void Add(Behaviour behaviour)
+    /// <summary>Adds the behaviour when <paramref name="listed"/>, else removes it.</summary>
+    public void List(Behaviour behaviour, bool listed)
+    {
+        if (listed)
+            Add(behaviour);
+        else
+            Remove(behaviour);
+    }
+
+    private void Add(Behaviour behaviour)
     {
         int at = IndexAfter(behaviour.LifecycleOrder);
         _behaviours.Insert(at, behaviour);
@@ -25,7 +34,7 @@ internal sealed class FrameCallList(bool late)
             _place++;
     }
 
-    public void Remove(Behaviour behaviour)
+    private void Remove(Behaviour behaviour)
     {
         int at = IndexAfter(behaviour.LifecycleOrder) - 1;
         if (at < 0 || !ReferenceEquals(_behaviours[at], behaviour))

@@ -111,23 +111,10 @@ internal sealed class LifecycleDispatcher(World world)
     private void DeliverEnable(Behaviour b, bool delivered)
     {
         b.EnableDelivered = delivered;
-        var phases = b.FramePhases;
-        if (phases == FramePhases.None)
-            return;
-        if ((phases & FramePhases.Update) != 0)
-        {
-            if (delivered)
-                _updaters.Add(b);
-            else
-                _updaters.Remove(b);
-        }
-        if ((phases & FramePhases.LateUpdate) != 0)
-        {
-            if (delivered)
-                _lateUpdaters.Add(b);
-            else
-                _lateUpdaters.Remove(b);
-        }
+        if ((b.FramePhases & FramePhases.Update) != 0)
+            _updaters.List(b, delivered);
+        if ((b.FramePhases & FramePhases.LateUpdate) != 0)
+            _lateUpdaters.List(b, delivered);
     }
 
     private static bool Overrides(Type type, string method) =>
